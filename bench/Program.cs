@@ -1,0 +1,33 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Bench;
+
+// Each benchmark group is a class implementing IBenchmark; they are found by reflection so that
+// adding one never touches this file.
+var benchmarks = new SortedDictionary<string, IBenchmark>(StringComparer.Ordinal);
+foreach (var type in Assembly.GetExecutingAssembly().GetTypes())
+{
+    if (!type.IsAbstract && typeof(IBenchmark).IsAssignableFrom(type))
+    {
+        var bench = (IBenchmark)Activator.CreateInstance(type)!;
+        benchmarks[bench.Name] = bench;
+    }
+}
+
+if (args.Length == 0 || !benchmarks.ContainsKey(args[0]) && args[0] != "all")
+{
+    Console.Error.WriteLine("usage: bench <" + string.Join("|", benchmarks.Keys) + "|all>");
+    return 2;
+}
+
+var report = new BenchReport(Console.Out);
+report.Context($"{RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.FrameworkDescription}, {Environment.ProcessorCount} cores");
+foreach (var (name, bench) in benchmarks)
+{
+    if (args[0] == "all" || args[0] == name)
+    {
+        bench.Run(report);
+    }
+}
+
+return 0;

@@ -1,0 +1,375 @@
+using System.Numerics;
+using Platform.Diagnostics;
+using Platform.Storage;
+
+namespace Platform.Core;
+
+/// <summary>The engine runtime: the active scene, the frame loop, instantiate and destroy, scene loading and the key-value store.</summary>
+/// <remarks>One runtime per process, driven from the main thread. Tests call <see cref="Reset"/> before each case.</remarks>
+public static class Engine
+{
+    private static readonly FramePhase[] s_phases = Enum.GetValues<FramePhase>();
+    private static readonly List<IFrameSystem>[] s_systems = CreateSystemLists();
+    private static readonly Dictionary<int, (string Name, Action<Scene> Build)> s_sceneBuilders = new();
+    private static bool s_stepping;
+    private static int? s_pendingLoad;
+
+    internal static Lifecycle Lifecycle { get; } = new();
+
+    /// <summary>The routines of every component.</summary>
+    public static RoutineScheduler Routines { get; } = new();
+
+    /// <summary>The scene being played; new scene objects join it.</summary>
+    public static Scene ActiveScene { get; private set; } = new("Empty", -1);
+
+    /// <summary>Holds the objects kept across scene loads (<see cref="KeepAcrossLoads"/>).</summary>
+    public static Scene PersistentScene { get; } = new("Kept across loads", -2);
+
+    /// <summary>The persistent key-value store; an in-memory one until the program opens a durable one.</summary>
+    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>When true, an exception in a component step or routine propagates (tests); otherwise it is logged and play goes on.</summary>
+    public static bool ThrowStepExceptions { get; set; }
+
+    /// <summary>True once <see cref="Shutdown"/> began.</summary>
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>True while a scene builder runs; creation steps wait until it returns.</summary>
+    public static bool IsBuildingScene => Lifecycle.Building;
+
+    /// <summary>
+    /// Advances the game by one frame. This is the whole frame order, the one place it is defined:
+    /// <list type="number">
+    /// <item>advance the clocks;</item>
+    /// <item><see cref="FramePhase.Input"/>: input devices deliver their events (action callbacks run here);</item>
+    /// <item>pending before-the-first-frame steps (<see cref="Component.OnStart"/>);</item>
+    /// <item><see cref="FramePhase.Physics"/>: gravity, overlap tests and their callbacks;</item>
+    /// <item>per-frame steps (<see cref="Component.OnUpdate"/>);</item>
+    /// <item><see cref="FramePhase.Followers"/>: spline followers move and fire their triggers;</item>
+    /// <item><see cref="FramePhase.Tweens"/>: normal and time-independent tweens, delayed calls included;</item>
+    /// <item>routines whose wait ended (one-frame waits included) resume;</item>
+    /// <item>after-all-updates steps (<see cref="Component.OnLateUpdate"/>);</item>
+    /// <item><see cref="FramePhase.LateTweens"/>: late-phase tweens;</item>
+    /// <item><see cref="FramePhase.Cameras"/>: the camera brain places the main camera;</item>
+    /// <item>end-of-frame destruction (disable and destroy steps), then a scene load asked for during the frame.</item>
+    /// </list>
+    /// </summary>
+    public static void Step(float frameSeconds)
+    {
+        s_stepping = true;
+        try
+        {
+            Clock.Advance(frameSeconds);
+            RunSystems(FramePhase.Input);
+            Lifecycle.RunStarts();
+            RunSystems(FramePhase.Physics);
+            Lifecycle.RunUpdates();
+            RunSystems(FramePhase.Followers);
+            RunSystems(FramePhase.Tweens);
+            Routines.StepFrame();
+            Lifecycle.RunLateUpdates();
+            RunSystems(FramePhase.LateTweens);
+            RunSystems(FramePhase.Cameras);
+            Lifecycle.RunDestroys(Clock.TimeAsDouble);
+        }
+        finally
+        {
+            s_stepping = false;
+        }
+
+        if (s_pendingLoad is int index)
+        {
+            s_pendingLoad = null;
+            LoadNow(index);
+        }
+    }
+
+    /// <summary>Adds a system to be stepped at its phase every frame; adding the same one twice has no effect.</summary>
+    public static void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        var list = s_systems[(int)phase];
+        if (!list.Contains(system))
+        {
+            list.Add(system);
+        }
+    }
+
+    public static void RemoveSystem(FramePhase phase, IFrameSystem system) => s_systems[(int)phase].Remove(system);
+
+    /// <summary>Copies a template (or a live object) into the active scene, optionally under a parent; the copy's creation steps run inside this call.</summary>
+    /// <param name="worldPositionStays">When parented, keep the template's placement as world placement instead of local.</param>
+    public static SceneObject Instantiate(SceneObject template, Transform? parent = null, bool worldPositionStays = false)
+    {
+        var copy = ObjectCopier.Copy(template);
+        Attach(copy, parent, worldPositionStays);
+        return copy;
+    }
+
+    /// <summary>Copies a template and places the copy at a world position and rotation, optionally under a parent.</summary>
+    public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template);
+        copy.Transform.SetLocalPositionAndRotation(position, rotation);
+        Attach(copy, parent, worldPositionStays: true);
+        return copy;
+    }
+
+    /// <summary>Copies the object of a component and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T component, Transform? parent = null, bool worldPositionStays = false)
+        where T : Component => Match(component, Instantiate(component.SceneObject, parent, worldPositionStays));
+
+    public static T Instantiate<T>(T component, Vector3 position, Quaternion rotation, Transform? parent = null)
+        where T : Component => Match(component, Instantiate(component.SceneObject, position, rotation, parent));
+
+    /// <summary>Destroys an object (with everything below it) or a component at the end of this frame.</summary>
+    public static void Destroy(EngineObject target) => Lifecycle.QueueDestroy(target);
+
+    /// <summary>Destroys after a delay in game time.</summary>
+    public static void Destroy(EngineObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+        {
+            Lifecycle.QueueDestroy(target);
+        }
+        else
+        {
+            Lifecycle.QueueDestroy(target, Clock.TimeAsDouble + delaySeconds);
+        }
+    }
+
+    /// <summary>Destroys at once, running disable and destroy steps now. Prefer <see cref="Destroy(EngineObject)"/> during play.</summary>
+    public static void DestroyImmediate(EngineObject target) => Lifecycle.DestroyNow(target);
+
+    /// <summary>Moves a root object into the persistent scene, so scene loads do not destroy it.</summary>
+    public static void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj.Transform.Root.SceneObject;
+        if (root.IsTemplate || ReferenceEquals(root.Scene, PersistentScene))
+        {
+            return;
+        }
+
+        root.DetachFromRoots();
+        root.MoveToScene(PersistentScene, isTemplate: false, asRoot: true);
+    }
+
+    /// <summary>Registers the builder of a scene: it creates the scene's objects and sets their fields.</summary>
+    public static void RegisterScene(int buildIndex, string name, Action<Scene> build) => s_sceneBuilders[buildIndex] = (name, build);
+
+    /// <summary>Loads a registered scene: destroys the active one (with its destroy steps), commits the store and builds the new one.</summary>
+    /// <remarks>Asked for during a frame, the load happens at the end of that frame.</remarks>
+    public static void LoadScene(int buildIndex)
+    {
+        if (s_stepping)
+        {
+            s_pendingLoad = buildIndex;
+        }
+        else
+        {
+            LoadNow(buildIndex);
+        }
+    }
+
+    /// <summary>Builds the active scene anew; static state and the store survive.</summary>
+    public static void ReloadActiveScene() => LoadScene(ActiveScene.BuildIndex);
+
+    /// <summary>Ends play: destroy steps of every object, then the store commits and closes.</summary>
+    public static void Shutdown()
+    {
+        IsQuitting = true;
+        DestroyScene(ActiveScene);
+        DestroyScene(PersistentScene);
+        try
+        {
+            Store.Commit();
+            Store.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Saving on quit failed: " + e.Message);
+        }
+    }
+
+    /// <summary>Returns the engine to a fresh state: empty scene, zeroed clocks, seeded random, in-memory store, no scenes or resources.</summary>
+    /// <remarks>For tests: step exceptions are thrown afterwards, so a failing component fails its test.</remarks>
+    public static void Reset(int seed = 12345)
+    {
+        ThrowStepExceptions = false;
+        DestroyScene(ActiveScene);
+        DestroyScene(PersistentScene);
+        Routines.Clear();
+        Lifecycle.Clear();
+        foreach (var list in s_systems)
+        {
+            foreach (var system in list)
+            {
+                system.ResetState();
+            }
+        }
+
+        Clock.Reset();
+        GameRandom.Seed(seed);
+        Store.Dispose();
+        Store = new MemoryKeyValueStore();
+        ResourceLoader.Clear();
+        s_sceneBuilders.Clear();
+        s_pendingLoad = null;
+        s_stepping = false;
+        IsQuitting = false;
+        ActiveScene = new Scene("Empty", -1);
+        ThrowStepExceptions = true;
+    }
+
+    internal static void Guard<T>(T target, Action<T> step)
+        where T : Component
+    {
+        if (ThrowStepExceptions)
+        {
+            step(target);
+            return;
+        }
+
+        try
+        {
+            step(target);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{target.GetType().Name} on '{target.Name}' failed: {e}", target);
+        }
+    }
+
+    private static void RunSystems(FramePhase phase)
+    {
+        var list = s_systems[(int)phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ThrowStepExceptions)
+            {
+                list[i].StepFrame();
+                continue;
+            }
+
+            try
+            {
+                list[i].StepFrame();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{list[i].GetType().Name} failed in the {phase} phase: {e}");
+            }
+        }
+    }
+
+    private static void Attach(SceneObject copy, Transform? parent, bool worldPositionStays)
+    {
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent, worldPositionStays);
+            return;
+        }
+
+        copy.MoveToScene(ActiveScene, isTemplate: false, asRoot: true);
+        copy.OnHierarchyChanged(wasActive: false);
+    }
+
+    // The component's object is the copy's root, so the copy's component sits at the same index.
+    private static T Match<T>(T original, SceneObject copyRoot)
+        where T : Component
+    {
+        var components = original.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i], original))
+            {
+                return (T)copyRoot.Components[i];
+            }
+        }
+
+        throw new InvalidOperationException($"{original.GetType().Name} is not on its object any more.");
+    }
+
+    private static void LoadNow(int buildIndex)
+    {
+        if (!s_sceneBuilders.TryGetValue(buildIndex, out var entry))
+        {
+            Log.Error($"No scene is registered under build index {buildIndex}; the current scene stays.");
+            return;
+        }
+
+        DestroyScene(ActiveScene);
+        try
+        {
+            Store.Commit();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Saving before the scene load failed: " + e.Message);
+        }
+
+        var scene = new Scene(entry.Name, buildIndex);
+        ActiveScene = scene;
+        Lifecycle.Building = true;
+        try
+        {
+            entry.Build(scene);
+        }
+        finally
+        {
+            Lifecycle.Building = false;
+        }
+
+        // Every creation and enable step of the new scene runs now, before any before-the-first-frame step.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            ActivateBuilt(roots[i]);
+        }
+    }
+
+    private static void ActivateBuilt(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count && obj.ActiveInHierarchy; i++)
+        {
+            Lifecycle.ActivateComponent(components[i]);
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ActivateBuilt(children[i].SceneObject);
+        }
+    }
+
+    private static void DestroyScene(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i < roots.Count)
+            {
+                Lifecycle.DestroyNow(roots[i]);
+            }
+        }
+
+        roots.Clear();
+        Lifecycle.RunDestroys(double.MaxValue);
+    }
+
+    private static List<IFrameSystem>[] CreateSystemLists()
+    {
+        var lists = new List<IFrameSystem>[s_phases.Length];
+        for (var i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new List<IFrameSystem>();
+        }
+
+        return lists;
+    }
+}

@@ -1,0 +1,20 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Platform.Core;
+
+/// <summary>Which per-frame steps a component type overrides, so the frame loop only calls those.</summary>
+internal readonly record struct StepMask(bool Update, bool LateUpdate)
+{
+    private static readonly ConcurrentDictionary<Type, StepMask> s_cache = new();
+
+    public static StepMask Of(Type type) => s_cache.GetOrAdd(type, static t => new StepMask(
+        Overrides(t, "OnUpdate"),
+        Overrides(t, "OnLateUpdate")));
+
+    private static bool Overrides(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return info is not null && info.GetBaseDefinition().DeclaringType != info.DeclaringType;
+    }
+}

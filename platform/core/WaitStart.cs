@@ -1,0 +1,4 @@
+namespace Platform.Core;
+
+/// <summary>The clocks at the moment a routine began to wait.</summary>
+public readonly record struct WaitStart(double GameTime, double RealTime, int Frame);

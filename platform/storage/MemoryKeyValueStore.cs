@@ -1,0 +1,39 @@
+namespace Platform.Storage;
+
+/// <summary>A store that keeps its values in memory only: for tests, and the fallback when no folder can be written.</summary>
+public class MemoryKeyValueStore : IKeyValueStore
+{
+    /// <summary>The map that serves every read.</summary>
+    protected readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Int ? v.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Float ? v.FloatValue : defaultValue;
+
+    public void SetInt(string key, int value) => Write(key, StoredValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Write(key, StoredValue.OfFloat(value));
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public virtual void DeleteKey(string key) => Values.Remove(key);
+
+    public virtual void DeleteAll() => Values.Clear();
+
+    public virtual void Commit()
+    {
+    }
+
+    public virtual void Dispose()
+    {
+    }
+
+    /// <summary>Stores the value in the map; durable stores also queue it for the disk.</summary>
+    protected virtual void Write(string key, StoredValue value)
+    {
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(Values, key, out _);
+        slot = value;
+    }
+}
