@@ -34,6 +34,12 @@ public static class Engine
     /// <summary>True once <see cref="Shutdown"/> began.</summary>
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>Raised once when the program begins to quit, before any object is destroyed.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Raised at the end of <see cref="Reset"/>, so static state elsewhere can start fresh too (tests).</summary>
+    public static event Action? WasReset;
+
     /// <summary>True while a scene builder runs; creation steps wait until it returns.</summary>
     public static bool IsBuildingScene => Lifecycle.Building;
 
@@ -177,6 +183,7 @@ public static class Engine
     public static void Shutdown()
     {
         IsQuitting = true;
+        Quitting?.Invoke();
         DestroyScene(ActiveScene);
         DestroyScene(PersistentScene);
         try
@@ -218,6 +225,7 @@ public static class Engine
         IsQuitting = false;
         ActiveScene = new Scene("Empty", -1);
         ThrowStepExceptions = true;
+        WasReset?.Invoke();
     }
 
     internal static void Guard<T>(T target, Action<T> step)
