@@ -1,0 +1,68 @@
+using Microsoft.Data.Sqlite;
+using Platform.Diagnostics;
+
+namespace Platform.Storage;
+
+/// <summary>Opens the save file, checks it and loads its values; a damaged file is moved aside and replaced by a fresh one.</summary>
+internal static class SaveFileOpener
+{
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+    private const int IntegrityProblemsInMessage = 3;
+
+    /// <summary>Opens the file at the path and loads its values into the map.</summary>
+    /// <remarks>Errors other than a damaged file (no access, a full disk) reach the caller.</remarks>
+    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values, object context)
+    {
+        try
+        {
+            return OpenChecked(path, values, context);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            values.Clear();
+            var aside = SaveFileQuarantine.MoveAside(path);
+            Log.Warning(
+                "Saved progress " + path + " is damaged (" + e.Message + "); moved it to " + aside + " and started a fresh save.",
+                context);
+            return OpenChecked(path, values, context);
+        }
+    }
+
+    private static StoreDatabase OpenChecked(string path, Dictionary<string, StoredValue> values, object context)
+    {
+        var connection = StoreDatabase.Connect(path);
+        try
+        {
+            CheckIntegrity(connection);
+            SavedRowReader.Load(connection, values, path, context);
+            return StoreDatabase.Prepare(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check(" + IntegrityProblemsInMessage + ")";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read())
+        {
+            problems.Add(reader.IsDBNull(0) ? "no answer" : reader.GetString(0));
+        }
+
+        if (problems.Count != 1 || problems[0] != "ok")
+        {
+            throw new InvalidDataException("integrity check: " + string.Join("; ", problems).ReplaceLineEndings(" "));
+        }
+    }
+
+    private static bool IsDamage(Exception e) =>
+        e is InvalidDataException
+        || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+}

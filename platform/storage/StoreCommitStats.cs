@@ -1,0 +1,7 @@
+namespace Platform.Storage;
+
+/// <summary>How much a durable store has committed to disk since it opened.</summary>
+/// <param name="Writes">Main-thread writes covered by a commit: each one's value, or a later value of its key, is on disk.</param>
+/// <param name="Rows">Rows written or deleted; repeated writes of a key between two commits make one row.</param>
+/// <param name="Transactions">Transactions committed.</param>
+public readonly record struct StoreCommitStats(long Writes, long Rows, long Transactions);
