@@ -1,0 +1,80 @@
+using Platform.Core;
+
+namespace Platform.Cameras;
+
+/// <summary>Steps every enabled camera brain in the physics phase and in the cameras phase (the last of the frame).</summary>
+/// <remarks>
+/// Each brain decides by its own update methods whether it works in a phase. The brains are stepped from a copy of
+/// the list, so a brain switched on or off by a camera-change handler neither skips nor repeats another.
+/// </remarks>
+internal sealed class CameraBrainSystem : IFrameSystem
+{
+    private static readonly List<CameraBrain> s_brains = new(2);
+    private static CameraBrainSystem? s_physics;
+    private static CameraBrainSystem? s_cameras;
+    private static CameraBrain[] s_stepping = new CameraBrain[2];
+
+    private readonly FramePhase _phase;
+
+    private CameraBrainSystem(FramePhase phase) => _phase = phase;
+
+    /// <summary>Joins both phases of the engine's frame, once.</summary>
+    public static void EnsureRegistered()
+    {
+        if (s_physics is not null && s_cameras is not null)
+        {
+            return;
+        }
+
+        s_physics = new CameraBrainSystem(FramePhase.Physics);
+        s_cameras = new CameraBrainSystem(FramePhase.Cameras);
+        Engine.AddSystem(FramePhase.Physics, s_physics);
+        Engine.AddSystem(FramePhase.Cameras, s_cameras);
+    }
+
+    public static void Add(CameraBrain brain)
+    {
+        EnsureRegistered();
+        if (!s_brains.Contains(brain))
+        {
+            s_brains.Add(brain);
+        }
+    }
+
+    public static void Remove(CameraBrain brain) => s_brains.Remove(brain);
+
+    /// <inheritdoc/>
+    public void StepFrame()
+    {
+        var count = s_brains.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (s_stepping.Length < count)
+        {
+            s_stepping = new CameraBrain[count * 2];
+        }
+
+        s_brains.CopyTo(s_stepping);
+        for (var i = 0; i < count; i++)
+        {
+            var brain = s_stepping[i];
+            s_stepping[i] = null!;
+            if (brain.IsActiveAndEnabled)
+            {
+                brain.StepPhase(_phase);
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public void ResetState()
+    {
+        // Both instances are reset; clearing twice is harmless.
+        s_brains.Clear();
+        VirtualCameraRegistry.Clear();
+        Array.Clear(s_stepping);
+    }
+}
