@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Bench;
+
+/// <summary>The headless particle simulation's cost per live particle and what a steady frame allocates.</summary>
+/// <remarks>Models a busy moment of the game: many pooled effects (vehicle puffs, confetti) alive at once, with gravity and fading.</remarks>
+public sealed class ParticleBenchmark : IBenchmark
+{
+    private const int Systems = 40;
+    private const int FramesPerSample = 30;
+    private const int Samples = 31;
+    private const float FrameSeconds = 1f / 60f;
+
+    public string Name => "particles";
+
+    public void Run(BenchReport report)
+    {
+        Engine.Reset();
+        Engine.ThrowStepExceptions = false;
+        var empty = MedianFrameNanoseconds();
+        for (var i = 0; i < Systems; i++)
+        {
+            new SceneObject("Effect " + i).AddComponent<ParticleSystem>(static s =>
+            {
+                s.RateOverTime = 500f;
+                s.StartLifetime = 1f;
+                s.GravityModifier = 0.5f;
+                s.EndColor = new Platform.Mathematics.Color(1f, 1f, 1f, 0f);
+                s.Shape = ParticleShape.Sphere;
+            });
+        }
+
+        Frames(120);
+        var live = 0;
+        var systems = ParticleSystem.ActiveSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            live += systems[i].ParticleCount;
+        }
+
+        var full = MedianFrameNanoseconds();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300d;
+        Engine.Reset();
+
+        report.Context($"{Systems} systems at 500 particles/s, 1 s lifetime: {live} live particles; {Samples} samples of {FramesPerSample} frames, medians");
+        report.Context($"empty engine step {empty / 1000d:0.##} us, with the particles {full / 1000d:0.##} us");
+        report.Figure("particles.update", Math.Max(0d, full - empty) / Math.Max(1, live), "ns");
+        report.Figure("particles.alloc.frame", perFrame, "B");
+    }
+
+    private static double MedianFrameNanoseconds()
+    {
+        Frames(FramesPerSample);
+        var samples = new double[Samples];
+        for (var s = 0; s < samples.Length; s++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frames(FramesPerSample);
+            samples[s] = (Stopwatch.GetTimestamp() - start) * 1e9 / Stopwatch.Frequency / FramesPerSample;
+        }
+
+        return Stats.Median(samples);
+    }
+
+    private static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Step(FrameSeconds);
+        }
+    }
+}

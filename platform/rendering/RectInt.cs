@@ -1,0 +1,4 @@
+namespace Platform.Rendering;
+
+/// <summary>A rectangle of whole pixels: left, top, width and height.</summary>
+public readonly record struct RectInt(int X, int Y, int Width, int Height);

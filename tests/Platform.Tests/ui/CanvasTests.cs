@@ -1,0 +1,91 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+public sealed class CanvasTests : EngineTest
+{
+    [Theory]
+    [InlineData(1080, 1920, 0f, 1f)]
+    [InlineData(540, 960, 0f, 0.5f)]
+    [InlineData(540, 960, 1f, 0.5f)]
+    [InlineData(1080, 960, 0f, 1f)]
+    [InlineData(1080, 960, 1f, 0.5f)]
+    [InlineData(2160, 960, 0.5f, 1f)]
+    [InlineData(1080, 3840, 0.25f, 1.189207f)]
+    [InlineData(720, 1280, 0.5f, 0.6666667f)]
+    public void Scale_factor_blends_width_and_height_ratios_in_log_space(int width, int height, float match, float expected)
+    {
+        Screen.SetSize(width, height);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>(c => c.MatchWidthOrHeight = match);
+
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
+        Assert.Equal(width / expected, canvas.Size.X, 2);
+        Assert.Equal(height / expected, canvas.Size.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(900, 1200)]
+    [InlineData(1280, 720)]
+    public void Element_anchored_to_the_top_keeps_its_margin_at_every_window_size(int width, int height)
+    {
+        Screen.SetSize(540, 960);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var bar = new SceneObject("Top bar", canvas.Transform).AddComponent<RectTransform>();
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.AnchorMax = new Vector2(1f, 1f);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        bar.SizeDelta = new Vector2(-40f, 200f);
+        bar.AnchoredPosition = new Vector2(0f, -30f);
+
+        Screen.SetSize(width, height);
+        Canvas.ForceUpdateCanvases();
+
+        var scale = canvas.ScaleFactor;
+        var rect = bar.ScreenRect;
+        Assert.Equal(30f * scale, rect.Y, 2);
+        Assert.Equal(20f * scale, rect.X, 2);
+        Assert.Equal(width - 20f * scale, rect.X + rect.Width, 2);
+        Assert.Equal(200f * scale, rect.Height, 2);
+        Assert.Equal(new Vector2(0f, -30f), bar.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Draw_order_walks_canvases_by_sorting_order_then_the_hierarchy()
+    {
+        Screen.SetSize(1080, 1920);
+        var front = new SceneObject("Front").AddComponent<Canvas>(c => c.SortingOrder = 2);
+        var back = new SceneObject("Back").AddComponent<Canvas>();
+        var a = UIScene.Image(front, "A", Vector2.Zero, Vector2.One);
+        var b = UIScene.Image(back, "B", Vector2.Zero, Vector2.One);
+        var c = UIScene.Image(b, "C", Vector2.Zero, Vector2.One);
+        var d = UIScene.Image(back, "D", Vector2.Zero, Vector2.One);
+        var hidden = UIScene.Image(back, "Hidden", Vector2.Zero, Vector2.One);
+        hidden.SceneObject.SetActive(false);
+        var order = new List<UIElement>();
+
+        Canvas.ForceUpdateCanvases();
+        UIHierarchy.CollectDrawOrder(order);
+
+        Assert.Equal(new UIElement[] { b, c, d, a }, order);
+    }
+
+    [Fact]
+    public void Group_alpha_multiplies_down_the_hierarchy()
+    {
+        var canvas = UIScene.Canvas();
+        var panel = UIScene.Image(canvas, "Panel", Vector2.Zero, Vector2.One);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var button = UIScene.Image(panel, "Button", Vector2.Zero, Vector2.One);
+        button.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.85f;
+        button.Color = new Color(1f, 0f, 0f, 0.8f);
+
+        Assert.Equal(0.5f * 0.85f, button.GroupAlpha, 5);
+        Assert.Equal(0.8f * 0.5f * 0.85f, button.DrawColor.A, 5);
+    }
+}
