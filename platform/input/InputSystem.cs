@@ -1,0 +1,144 @@
+using Platform.Core;
+using Platform.Diagnostics;
+
+namespace Platform.Input;
+
+/// <summary>
+/// The input package's hub: its devices, settings, the registry of processors and interactions by name, and the per-frame
+/// input step (run in <see cref="FramePhase.Input"/>) that applies what the front end fed and runs the enabled actions.
+/// </summary>
+/// <remarks>
+/// The front end feeds <see cref="Mouse.Current"/> and <see cref="Touchscreen.Current"/> before each <see cref="Engine.Step"/>;
+/// the fed state is latched and applied at the start of the frame, so action callbacks run in the input phase.
+/// </remarks>
+public static class InputSystem
+{
+    private static readonly InputFrameSystem s_frameSystem = new();
+    private static readonly InputDevice[] s_devices;
+    private static readonly List<InputAction> s_enabledActions = new();
+    private static InputAction[] s_updateBuffer = new InputAction[16];
+
+    static InputSystem()
+    {
+        Mouse = new Mouse();
+        Touchscreen = new Touchscreen();
+        s_devices = [Mouse, Touchscreen];
+        InputRegistry.RegisterBuiltIns();
+        Engine.AddSystem(FramePhase.Input, s_frameSystem);
+    }
+
+    /// <summary>The package's defaults (press point, hold and tap times).</summary>
+    public static InputSettings Settings { get; } = new();
+
+    /// <summary>Every device: the mouse and the touchscreen.</summary>
+    public static IReadOnlyList<InputDevice> Devices => s_devices;
+
+    /// <summary>Input steps run since start-up (or the last engine reset).</summary>
+    public static int UpdateCount { get; private set; }
+
+    internal static Mouse Mouse { get; }
+
+    internal static Touchscreen Touchscreen { get; }
+
+    /// <summary>Registers a processor under a name, replacing one of that name.</summary>
+    public static void RegisterProcessor<T>(string name)
+        where T : InputProcessor, new() => InputRegistry.RegisterProcessor<T>(name);
+
+    /// <summary>Registers an interaction under a name, replacing one of that name.</summary>
+    public static void RegisterInteraction<T>(string name)
+        where T : class, IInputInteraction, new() => InputRegistry.RegisterInteraction<T>(name);
+
+    /// <summary>True when a processor of that name (case ignored) is registered.</summary>
+    public static bool IsProcessorRegistered(string name) => InputRegistry.HasProcessor(name);
+
+    /// <summary>True when an interaction of that name (case ignored) is registered.</summary>
+    public static bool IsInteractionRegistered(string name) => InputRegistry.HasInteraction(name);
+
+    /// <summary>Runs the static set-up (devices, built-ins, the frame system) if nothing touched the package yet.</summary>
+    public static void EnsureStarted()
+    {
+    }
+
+    internal static void AddEnabled(InputAction action)
+    {
+        if (!s_enabledActions.Contains(action))
+        {
+            s_enabledActions.Add(action);
+        }
+    }
+
+    internal static void RemoveEnabled(InputAction action) => s_enabledActions.Remove(action);
+
+    /// <summary>One input step: devices take their fed state, the touch simulation follows the mouse, then actions run.</summary>
+    internal static void Update()
+    {
+        UpdateCount++;
+        var time = Clock.RealtimeAsDouble;
+        Mouse.Update(time);
+        TouchSimulation.Drive(Mouse, Touchscreen);
+        Touchscreen.Update(time);
+
+        // Callbacks may enable or disable actions, so run over a copy of the list.
+        var count = s_enabledActions.Count;
+        if (s_updateBuffer.Length < count)
+        {
+            s_updateBuffer = new InputAction[Math.Max(count, s_updateBuffer.Length * 2)];
+        }
+
+        s_enabledActions.CopyTo(s_updateBuffer);
+        for (var i = 0; i < count; i++)
+        {
+            var action = s_updateBuffer[i];
+            s_updateBuffer[i] = null!;
+            if (action.Enabled)
+            {
+                RunGuarded(action, time);
+            }
+        }
+    }
+
+    // A failing interaction costs its own action this frame, not every action after it.
+    private static void RunGuarded(InputAction action, double time)
+    {
+        if (Engine.ThrowStepExceptions)
+        {
+            action.RunUpdate(UpdateCount, time);
+            return;
+        }
+
+        try
+        {
+            action.RunUpdate(UpdateCount, time);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Input action '" + action.Name + "' failed in the input step: " + e);
+        }
+    }
+
+    internal static void ResetState()
+    {
+        for (var i = s_enabledActions.Count - 1; i >= 0; i--)
+        {
+            s_enabledActions[i].DisableSilently();
+        }
+
+        s_enabledActions.Clear();
+        for (var i = 0; i < s_devices.Length; i++)
+        {
+            s_devices[i].ResetState();
+        }
+
+        TouchSimulation.Reset();
+        ExtendedTouchSupport.Reset();
+        Settings.Reset();
+        UpdateCount = 0;
+    }
+
+    private sealed class InputFrameSystem : IFrameSystem
+    {
+        public void StepFrame() => Update();
+
+        public void ResetState() => InputSystem.ResetState();
+    }
+}
