@@ -1,0 +1,76 @@
+using Platform.Core;
+
+namespace Platform.Navigation;
+
+/// <summary>Moves every enabled navigation agent once per frame, in the follower phase after the per-frame steps.</summary>
+internal sealed class NavigationStep : IFrameSystem
+{
+    private static readonly NavigationStep s_instance = new();
+    private static readonly List<NavMeshAgent> s_agents = new();
+    private static bool s_registered;
+
+    public static void EnsureRegistered()
+    {
+        if (s_registered)
+        {
+            return;
+        }
+
+        s_registered = true;
+        Engine.AddSystem(FramePhase.Followers, s_instance);
+    }
+
+    public static void AddAgent(NavMeshAgent agent, ref int index)
+    {
+        if (index >= 0)
+        {
+            return;
+        }
+
+        EnsureRegistered();
+        index = s_agents.Count;
+        s_agents.Add(agent);
+    }
+
+    // Order is kept (shift down) so agents keep moving in the order they were enabled.
+    public static void RemoveAgent(NavMeshAgent agent, ref int index)
+    {
+        if (index < 0)
+        {
+            return;
+        }
+
+        var at = index < s_agents.Count && ReferenceEquals(s_agents[index], agent) ? index : s_agents.IndexOf(agent);
+        index = -1;
+        if (at < 0)
+        {
+            return;
+        }
+
+        s_agents.RemoveAt(at);
+        for (var i = at; i < s_agents.Count; i++)
+        {
+            s_agents[i].SetRegistryIndex(i);
+        }
+    }
+
+    public void StepFrame()
+    {
+        var dt = Clock.DeltaTime;
+        for (var i = 0; i < s_agents.Count; i++)
+        {
+            s_agents[i].Advance(dt);
+        }
+    }
+
+    public void ResetState()
+    {
+        for (var i = 0; i < s_agents.Count; i++)
+        {
+            s_agents[i].SetRegistryIndex(-1);
+        }
+
+        s_agents.Clear();
+        NavMesh.Clear();
+    }
+}

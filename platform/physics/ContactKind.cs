@@ -1,0 +1,9 @@
+namespace Platform.Physics;
+
+/// <summary>The callbacks an overlap change raises.</summary>
+internal enum ContactKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+}

@@ -1,0 +1,43 @@
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>The physics phase of the frame: moves the bodies, then finds new and ended overlaps and calls their handlers.</summary>
+/// <remarks>Nothing happens in a frame whose scaled duration is 0 (a paused game).</remarks>
+internal sealed class PhysicsStep : IFrameSystem
+{
+    private static readonly PhysicsStep s_instance = new();
+    private static bool s_registered;
+
+    public static void EnsureRegistered()
+    {
+        if (s_registered)
+        {
+            return;
+        }
+
+        s_registered = true;
+        Engine.AddSystem(FramePhase.Physics, s_instance);
+    }
+
+    public void StepFrame()
+    {
+        var dt = Clock.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        BodyIntegrator.Integrate(dt);
+        ContactTracker.Detect();
+        ContactTracker.Dispatch();
+    }
+
+    public void ResetState()
+    {
+        PhysicsWorld.Clear();
+        ContactTracker.Clear();
+        BodyIntegrator.Clear();
+        Physics.ResetSettings();
+    }
+}
