@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Platform.Core;
+using Platform.Tweening;
+
+namespace Bench;
+
+/// <summary>The tweening library's frame cost with many running float tweens, and what it allocates per frame and per tween.</summary>
+/// <remarks>
+/// Models the game's busiest case: thousands of small tweens (pulses, fades, cargo flights) advancing at once,
+/// each a float written through a static setter with the default ease. The frame cost is the whole engine step
+/// minus an empty step, divided by the number of tweens.
+/// </remarks>
+public sealed class TweenBenchmark : IBenchmark
+{
+    private const int TweenCount = 10_000;
+    private const int FramesPerSample = 50;
+    private const int Samples = 31;
+    private const int CreateCycles = 2_000;
+    private const float FrameSeconds = 1f / 60f;
+
+    public string Name => "tween";
+
+    public void Run(BenchReport report)
+    {
+        Engine.Reset();
+        Engine.ThrowStepExceptions = false;
+
+        var emptyFrame = MedianFrameNanoseconds();
+        var boxes = new Box[TweenCount];
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = new Box();
+            Tweens.To(boxes[i], static b => b.Value, static (b, v) => b.Value = v, 1f, 1e6f);
+        }
+
+        WarmUp();
+        var fullFrame = MedianFrameNanoseconds();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(FramesPerSample * 10);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(FramesPerSample * 10);
+
+        Tweens.KillAll();
+        var probe = new Box();
+        for (var i = 0; i < 200; i++)
+        {
+            CreateRunAndComplete(probe);
+        }
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < CreateCycles; i++)
+        {
+            CreateRunAndComplete(probe);
+        }
+
+        var perTween = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)CreateCycles;
+        Engine.Reset();
+
+        report.Context($"{TweenCount} running float tweens (default ease, static setter); {Samples} samples of {FramesPerSample} frames, medians");
+        report.Context($"empty engine step {emptyFrame / 1000d:0.##} us, with the tweens {fullFrame / 1000d:0.##} us");
+        report.Figure("tween.update", Math.Max(0d, fullFrame - emptyFrame) / TweenCount, "ns/tween");
+        report.Figure("tween.alloc.frame", perFrame, "B");
+        report.Figure("tween.create.alloc", perTween, "B");
+    }
+
+    private static double MedianFrameNanoseconds()
+    {
+        Frames(FramesPerSample);
+        var samples = new double[Samples];
+        for (var s = 0; s < samples.Length; s++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frames(FramesPerSample);
+            var elapsed = Stopwatch.GetTimestamp() - start;
+            samples[s] = elapsed * 1e9 / Stopwatch.Frequency / FramesPerSample;
+        }
+
+        return Stats.Median(samples);
+    }
+
+    // Long enough for the runtime to finish re-compiling the hot methods with its optimising tier.
+    private static void WarmUp()
+    {
+        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            Frames(10);
+        }
+    }
+
+    private static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Step(FrameSeconds);
+        }
+    }
+
+    // One short tween from creation to its automatic kill: about three frames.
+    private static void CreateRunAndComplete(Box box)
+    {
+        Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 1f, 0.04f).OnComplete(static () => { });
+        Frames(3);
+    }
+
+    private sealed class Box
+    {
+        public float Value;
+    }
+}
