@@ -89,12 +89,20 @@ public sealed class SceneObject : EngineObject
         where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds a component after letting the caller set its fields, so its creation step already sees them.</summary>
+    /// <remarks>The component is already attached while <paramref name="configure"/> runs, so it may reach its object.</remarks>
     public T AddComponent<T>(Action<T> configure)
         where T : Component, new()
     {
         var component = new T();
+        component.Attach(this);
+        _components.Add(component);
         configure(component);
-        return AddComponent(component);
+        if (_activeInHierarchy)
+        {
+            Engine.Lifecycle.ActivateComponent(component);
+        }
+
+        return component;
     }
 
     public Component AddComponent(Type type)
