@@ -1,0 +1,13 @@
+using Desktop.App;
+
+namespace Desktop;
+
+/// <summary>The cargoloop program: parses the command line and runs the game window.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var startTicks = StartupClock.ProcessStartTicks();
+        return CommandLineInterface.Build(options => DesktopApp.Run(options, startTicks)).Parse(args).Invoke();
+    }
+}

@@ -1,0 +1,126 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Desktop.Input;
+
+namespace Desktop.App;
+
+/// <summary>The cargoloop command line: its options, their checks, and the hand-over to the window.</summary>
+public static class CommandLineInterface
+{
+    /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and returns the exit code.</summary>
+    public static RootCommand Build(Func<DesktopOptions, int> run)
+    {
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "Window size in pixels, as WxH",
+            HelpName = "WxH",
+            DefaultValueFactory = static _ => WindowSize.Default,
+            CustomParser = ParseSize,
+        };
+        var saveDir = new Option<string?>("--save-dir")
+        {
+            Description = "Keep the saved progress in this folder instead of the user's data folder",
+            HelpName = "DIR",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames",
+            HelpName = "N",
+        };
+        frames.Validators.Add(static result =>
+        {
+            // A value that is no number at all is reported by the parser itself.
+            if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var n) && n < 1)
+            {
+                result.AddError("--frames must be at least 1.");
+            }
+        });
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame before quitting",
+            HelpName = "PATH",
+        };
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Advance exactly 1/60 s per frame (reproducible pictures)",
+        };
+        var stats = new Option<bool>("--stats")
+        {
+            Description = "Print frame-time, allocation and start-up figures at exit",
+        };
+        var uncapped = new Option<bool>("--uncapped")
+        {
+            Description = "No frame cap and no vsync",
+        };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Built-in scene to open",
+            HelpName = string.Join('|', SceneNames.All),
+            DefaultValueFactory = static _ => SceneNames.Showcase,
+        };
+        scene.AcceptOnlyFromAmong(SceneNames.All);
+        var click = new Option<string[]>("--click")
+        {
+            Description = "Click at window pixel X,Y on frame FRAME (repeatable)",
+            HelpName = "X,Y@FRAME",
+            Hidden = true,
+        };
+        click.Validators.Add(static result =>
+        {
+            var values = result.GetValueOrDefault<string[]>() ?? Array.Empty<string>();
+            foreach (var value in values)
+            {
+                if (!ScriptedClick.TryParse(value, out _))
+                {
+                    result.AddError($"--click expects X,Y@FRAME (got '{value}').");
+                }
+            }
+        });
+        var dumpUi = new Option<bool>("--dump-ui")
+        {
+            Description = "Print the UI's screen rectangles and texts at exit",
+            Hidden = true,
+        };
+
+        var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
+        {
+            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, click, dumpUi,
+        };
+        root.SetAction(result =>
+        {
+            var clicks = new List<ScriptedClick>();
+            foreach (var value in result.GetValue(click) ?? Array.Empty<string>())
+            {
+                ScriptedClick.TryParse(value, out var parsed);
+                clicks.Add(parsed);
+            }
+
+            return run(new DesktopOptions
+            {
+                Size = result.GetValue(size),
+                SaveDirectory = result.GetValue(saveDir),
+                Frames = result.GetValue(frames),
+                ScreenshotPath = result.GetValue(screenshot),
+                FixedStep = result.GetValue(fixedStep),
+                PrintStats = result.GetValue(stats),
+                Uncapped = result.GetValue(uncapped),
+                SceneName = result.GetValue(scene) ?? SceneNames.Showcase,
+                Clicks = clicks,
+                DumpUi = result.GetValue(dumpUi),
+            });
+        });
+        return root;
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (WindowSize.TryParse(text, out var parsed))
+        {
+            return parsed;
+        }
+
+        result.AddError($"--size expects WxH, e.g. 540x960 (got '{text}').");
+        return WindowSize.Default;
+    }
+}

@@ -1,0 +1,90 @@
+using Desktop.Scenes;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Storage;
+using Raylib_cs;
+
+namespace Desktop.App;
+
+/// <summary>Runs the game in a window: opens the store, the window and the scene, loops the frames, and closes everything in order.</summary>
+public static class DesktopApp
+{
+    public const string WindowTitle = "CargoLoop";
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, long processStartTicks)
+    {
+        var missing = DisplayCheck.MissingDisplayReason();
+        if (missing is not null)
+        {
+            Console.Error.WriteLine("cargoloop: " + missing + ".");
+            return 1;
+        }
+
+        if (!OpenWindow(options))
+        {
+            Console.Error.WriteLine("cargoloop: could not open a window (no usable display or OpenGL 3.3 driver).");
+            return 1;
+        }
+
+        try
+        {
+            OpenStore(options.SaveDirectory);
+            SceneCatalog.RegisterAll();
+            Engine.LoadScene(SceneCatalog.BuildIndexOf(options.SceneName));
+
+            using var loop = new GameLoop(options, processStartTicks);
+            loop.Run();
+            if (options.DumpUi)
+            {
+                UiDump.Write(Console.Out);
+            }
+
+            Engine.Shutdown();
+            loop.Finish(Console.Out);
+            return loop.ExitCode;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool OpenWindow(DesktopOptions options)
+    {
+        // Errors only while the window opens: a missing display would otherwise print a page of GLFW warnings.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    private static void OpenStore(string? saveDirectory)
+    {
+        if (!string.IsNullOrWhiteSpace(saveDirectory))
+        {
+            AppPaths.PersistentDataPath = Path.GetFullPath(saveDirectory);
+        }
+
+        var store = SqliteKeyValueStore.Open(AppPaths.PersistentDataPath);
+        Engine.Store.Dispose();
+        Engine.Store = store;
+        if (!store.IsDurable)
+        {
+            Log.Warning("Progress is kept in memory only this session.");
+        }
+    }
+}

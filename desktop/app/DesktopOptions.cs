@@ -1,0 +1,33 @@
+using Desktop.Input;
+
+namespace Desktop.App;
+
+/// <summary>What the command line asked the window to do.</summary>
+public sealed class DesktopOptions
+{
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    /// <summary>Folder of the durable store; null for the default data folder.</summary>
+    public string? SaveDirectory { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Advance exactly 1/60 s per frame, whatever the wall clock says.</summary>
+    public bool FixedStep { get; init; }
+
+    public bool PrintStats { get; init; }
+
+    /// <summary>No frame cap and no vsync.</summary>
+    public bool Uncapped { get; init; }
+
+    public string SceneName { get; init; } = SceneNames.Showcase;
+
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
+
+    /// <summary>Print the UI's rectangles and label texts at exit (for tests).</summary>
+    public bool DumpUi { get; init; }
+}

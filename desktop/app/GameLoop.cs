@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Desktop.Input;
+using Desktop.Rendering;
+using Platform.Core;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Desktop.App;
+
+/// <summary>The window's frame loop: feed input, step the engine, draw, swap, then wait for the frame cap.</summary>
+public sealed class GameLoop : IDisposable
+{
+    private const float FixedStepSeconds = 1f / 60f;
+
+    private readonly DesktopOptions _options;
+    private readonly long _processStartTicks;
+    private readonly FrameStats _stats;
+    private readonly FrameLimiter _limiter;
+    private readonly SceneRenderer _renderer;
+    private readonly PointerInput _pointer;
+    private readonly PosixSignalRegistration[] _signals;
+    private volatile bool _quitRequested;
+    private string? _screenshotError;
+    private bool _screenshotWritten;
+
+    public GameLoop(DesktopOptions options, long processStartTicks)
+    {
+        _options = options;
+        _processStartTicks = processStartTicks;
+        _stats = new FrameStats(options.Frames);
+        _limiter = new FrameLimiter(options.Uncapped, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        _renderer = new SceneRenderer();
+        _pointer = new PointerInput(options.Clicks);
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the engine still shuts down in order.
+        _signals = new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit),
+        };
+        UpdateScreenSize();
+    }
+
+    /// <summary>0 when everything asked for was done; 1 when the screenshot could not be written.</summary>
+    public int ExitCode => _options.ScreenshotPath is not null && !_screenshotWritten ? 1 : 0;
+
+    public void Run()
+    {
+        var frame = 0;
+        var previousStart = 0L;
+        while (true)
+        {
+            frame++;
+            var start = Stopwatch.GetTimestamp();
+            var seconds = _options.FixedStep || frame == 1
+                ? FixedStepSeconds
+                : (float)((start - previousStart) / (double)Stopwatch.Frequency);
+            previousStart = start;
+
+            UpdateScreenSize();
+            _pointer.Feed(frame);
+            Engine.Step(seconds);
+
+            var last = (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested;
+            Raylib.BeginDrawing();
+            _renderer.Draw();
+            var screenshotTicks = 0L;
+            if (last && _options.ScreenshotPath is string path)
+            {
+                // Writing the picture is not part of the frame: its time and allocations are left out of the figures.
+                var before = Stopwatch.GetTimestamp();
+                var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                _screenshotWritten = Screenshot.TrySave(path, out _screenshotError);
+                _stats.ExcludeAllocation(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                screenshotTicks = Stopwatch.GetTimestamp() - before;
+            }
+
+            Raylib.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            if (frame == 1)
+            {
+                _stats.MarkFirstFrame(_processStartTicks);
+            }
+
+            _stats.AddFrame(end - start - screenshotTicks, end);
+            if (last)
+            {
+                return;
+            }
+
+            _limiter.WaitForNextFrame(start, Clock.TargetFrameRate);
+        }
+    }
+
+    /// <summary>Reports what the run was asked to report, after the engine shut down.</summary>
+    public void Finish(TextWriter output)
+    {
+        if (_screenshotError is not null)
+        {
+            Console.Error.WriteLine("cargoloop: screenshot not written: " + _screenshotError);
+        }
+
+        if (_options.PrintStats)
+        {
+            _stats.Print(output);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        _renderer.Dispose();
+    }
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitRequested = true;
+    }
+
+    private static void UpdateScreenSize()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width != Screen.Width || height != Screen.Height)
+        {
+            Screen.SetSize(width, height);
+        }
+    }
+}
