@@ -277,7 +277,8 @@ public sealed class RectTransform : Component
         get
         {
             var parent = Transform.Parent;
-            if (!ReferenceEquals(parent, _cachedParent) || (_parentRect is not null && _parentRect.IsDestroyed))
+            // A parent may gain its rectangle after this one was made (a canvas adds its own when created), so a missing one is looked up again.
+            if (!ReferenceEquals(parent, _cachedParent) || _parentRect is null || _parentRect.IsDestroyed)
             {
                 _cachedParent = parent;
                 _parentRect = parent?.SceneObject.GetComponent<RectTransform>();

@@ -86,4 +86,29 @@ public sealed class RectTransformTests : EngineTest
         Assert.Equal(new Vector2(0f, -120f), copy.AnchoredPosition);
         Assert.Equal(120f, copy.ScreenPivot.Y, 3);
     }
+
+    [Fact]
+    public void Children_built_before_their_canvas_has_its_rectangle_still_anchor_to_it()
+    {
+        Platform.Rendering.Screen.SetSize(1080, 1920);
+        RectTransform? child = null;
+        Platform.Core.Engine.RegisterScene(0, "UI", _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 0f);
+            var obj = new SceneObject("Corner", canvas.Transform);
+            child = obj.AddComponent<RectTransform>(r =>
+            {
+                r.AnchorMin = r.AnchorMax = new Vector2(1f, 1f);
+                r.SizeDelta = new Vector2(100f, 100f);
+                r.AnchoredPosition = new Vector2(-50f, -50f);
+            });
+        });
+
+        Platform.Core.Engine.LoadScene(0);
+        Platform.Core.Engine.Step(1f / 60f);
+
+        Assert.Equal(1030f, child!.ScreenPivot.X, 2);
+        Assert.Equal(50f, child.ScreenPivot.Y, 2);
+    }
 }
