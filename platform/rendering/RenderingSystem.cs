@@ -3,9 +3,8 @@ using Platform.Core;
 namespace Platform.Rendering;
 
 /// <summary>Returns the rendering state (registries, main camera, lighting, screen size) to its defaults when the engine resets.</summary>
-internal sealed class RenderingSystem : IFrameSystem
+internal static class RenderingSystem
 {
-    private static readonly RenderingSystem s_instance = new();
     private static bool s_registered;
 
     public static void EnsureRegistered()
@@ -16,14 +15,10 @@ internal sealed class RenderingSystem : IFrameSystem
         }
 
         s_registered = true;
-        Engine.AddSystem(FramePhase.Cameras, s_instance);
+        Engine.WasReset += ResetState;
     }
 
-    public void StepFrame()
-    {
-    }
-
-    public void ResetState()
+    private static void ResetState()
     {
         RenderRegistry.Clear();
         Camera.ResetMain();

@@ -3,9 +3,8 @@ using Platform.Core;
 namespace Platform.UI;
 
 /// <summary>Clears the UI's static state (canvas list, current event system) when the engine resets.</summary>
-internal sealed class UISystem : IFrameSystem
+internal static class UISystem
 {
-    private static readonly UISystem s_instance = new();
     private static bool s_registered;
 
     public static void EnsureRegistered()
@@ -16,14 +15,10 @@ internal sealed class UISystem : IFrameSystem
         }
 
         s_registered = true;
-        Engine.AddSystem(FramePhase.Cameras, s_instance);
+        Engine.WasReset += ResetState;
     }
 
-    public void StepFrame()
-    {
-    }
-
-    public void ResetState()
+    private static void ResetState()
     {
         Canvas.ClearActive();
         WorldLabel.ClearActive();
