@@ -40,7 +40,11 @@ internal sealed class Lifecycle
         }
 
         c.IsLive = true;
-        Engine.Guard(c, static x => x.OnEnable());
+        if (c.Steps.Enable)
+        {
+            Engine.Guard(c, static x => x.OnEnable());
+        }
+
         if (!c.IsLive)
         {
             return;
@@ -66,15 +70,19 @@ internal sealed class Lifecycle
 
         c.IsLive = false;
         Unregister(c);
-        Engine.Guard(c, static x => x.OnDisable());
+        if (c.Steps.Disable)
+        {
+            Engine.Guard(c, static x => x.OnDisable());
+        }
     }
 
     /// <summary>Marks the subtree active where its flags allow and runs creation and enable steps, depth first.</summary>
     public void ActivateTree(SceneObject obj)
     {
         obj.SetActiveInHierarchy(true);
-        var components = obj.Components;
-        for (var i = 0; i < components.Count && obj.ActiveInHierarchy; i++)
+        // The transform, always first, has no creation or enable step to run.
+        var components = obj.ComponentList;
+        for (var i = 1; i < components.Count && obj.ActiveInHierarchy; i++)
         {
             ActivateComponent(components[i]);
         }
@@ -94,7 +102,7 @@ internal sealed class Lifecycle
     public void DeactivateTree(SceneObject obj)
     {
         obj.SetActiveInHierarchy(false);
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             DeactivateComponent(components[i]);

@@ -181,6 +181,9 @@ public sealed class SceneObject : EngineObject
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class => HierarchySearch.InParents<T>(this, includeInactive);
 
+    /// <summary>The component list itself, for the engine's activation walks (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     internal void AttachForCopy(Component component)
     {
         component.Attach(this);

@@ -3,14 +3,16 @@ using System.Reflection;
 
 namespace Platform.Core;
 
-/// <summary>Which per-frame steps a component type overrides, so the frame loop only calls those.</summary>
-internal readonly record struct StepMask(bool Update, bool LateUpdate)
+/// <summary>Which per-frame, enable and disable steps a component type overrides, so the engine only calls those.</summary>
+internal readonly record struct StepMask(bool Update, bool LateUpdate, bool Enable, bool Disable)
 {
     private static readonly ConcurrentDictionary<Type, StepMask> s_cache = new();
 
     public static StepMask Of(Type type) => s_cache.GetOrAdd(type, static t => new StepMask(
         Overrides(t, "OnUpdate"),
-        Overrides(t, "OnLateUpdate")));
+        Overrides(t, "OnLateUpdate"),
+        Overrides(t, "OnEnable"),
+        Overrides(t, "OnDisable")));
 
     private static bool Overrides(Type type, string method)
     {
