@@ -216,6 +216,28 @@ public sealed class LifecycleTests : EngineTest
         Assert.Same(Engine.PersistentScene, kept.Scene);
     }
 
+    [Fact]
+    public void Enable_and_disable_steps_inherited_from_a_base_still_run()
+    {
+        var derived = new SceneObject("d").AddComponent<DerivedToggle>();
+        derived.Enabled = false;
+        derived.Enabled = true;
+        Assert.Equal(new[] { "enable", "disable", "enable" }, derived.Journal);
+    }
+
+    private class BaseToggle : Component
+    {
+        public readonly List<string> Journal = new();
+
+        protected internal override void OnEnable() => Journal.Add("enable");
+
+        protected internal override void OnDisable() => Journal.Add("disable");
+    }
+
+    private sealed class DerivedToggle : BaseToggle
+    {
+    }
+
     private sealed class Failing : Component
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
