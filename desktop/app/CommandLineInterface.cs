@@ -61,8 +61,8 @@ public static class CommandLineInterface
         scene.AcceptOnlyFromAmong(SceneNames.All);
         var click = new Option<string[]>("--click")
         {
-            Description = "Click at window pixel X,Y on frame FRAME (repeatable)",
-            HelpName = "X,Y@FRAME",
+            Description = "Press at window pixel X,Y on frame FRAME, held HOLD frames (1 unless given), then release (repeatable)",
+            HelpName = "X,Y@FRAME[+HOLD]",
             Hidden = true,
         };
         click.Validators.Add(static result =>
@@ -72,7 +72,7 @@ public static class CommandLineInterface
             {
                 if (!ScriptedClick.TryParse(value, out _))
                 {
-                    result.AddError($"--click expects X,Y@FRAME (got '{value}').");
+                    result.AddError($"--click expects X,Y@FRAME or X,Y@FRAME+HOLD (got '{value}').");
                 }
             }
         });
@@ -82,9 +82,15 @@ public static class CommandLineInterface
             Hidden = true,
         };
 
+        var traceTouch = new Option<bool>("--trace-touch")
+        {
+            Description = "Print a line per touch begin (position, over the UI or not) and the camera's position each frame",
+            Hidden = true,
+        };
+
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
-            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, click, dumpUi,
+            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, click, dumpUi, traceTouch,
         };
         root.SetAction(result =>
         {
@@ -107,6 +113,7 @@ public static class CommandLineInterface
                 SceneName = result.GetValue(scene) ?? SceneNames.Showcase,
                 Clicks = clicks,
                 DumpUi = result.GetValue(dumpUi),
+                TraceTouch = result.GetValue(traceTouch),
             });
         });
         return root;

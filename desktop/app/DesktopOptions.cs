@@ -30,4 +30,7 @@ public sealed class DesktopOptions
 
     /// <summary>Print the UI's rectangles and label texts at exit (for tests).</summary>
     public bool DumpUi { get; init; }
+
+    /// <summary>Print each touch begin and the camera's position every frame (for tests).</summary>
+    public bool TraceTouch { get; init; }
 }

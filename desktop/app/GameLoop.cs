@@ -19,6 +19,7 @@ public sealed class GameLoop : IDisposable
     private readonly FrameLimiter _limiter;
     private readonly SceneRenderer _renderer;
     private readonly PointerInput _pointer;
+    private readonly TouchTrace? _trace;
     private readonly PosixSignalRegistration[] _signals;
     private volatile bool _quitRequested;
     private string? _screenshotError;
@@ -32,6 +33,7 @@ public sealed class GameLoop : IDisposable
         _limiter = new FrameLimiter(options.Uncapped, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _renderer = new SceneRenderer();
         _pointer = new PointerInput(options.Clicks);
+        _trace = options.TraceTouch ? new TouchTrace(Console.Out) : null;
         // Ctrl+C or a polite kill ends the loop like closing the window, so the engine still shuts down in order.
         _signals = new[]
         {
@@ -60,6 +62,7 @@ public sealed class GameLoop : IDisposable
             UpdateScreenSize();
             _pointer.Feed(frame);
             Engine.Step(seconds);
+            _trace?.WriteFrame(frame);
 
             var last = (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested;
             Raylib.BeginDrawing();
@@ -113,6 +116,7 @@ public sealed class GameLoop : IDisposable
             signal.Dispose();
         }
 
+        _trace?.Dispose();
         _renderer.Dispose();
     }
 

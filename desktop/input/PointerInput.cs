@@ -7,8 +7,9 @@ namespace Desktop.Input;
 
 /// <summary>Feeds the window's pointer to the engine before each step: the mouse device, real touches, and the UI event system.</summary>
 /// <remarks>
-/// Scripted clicks (for tests) take the pointer for their frame and the next. The real mouse only counts once it has
-/// moved or pressed inside the window, so a pointer parked over the window by a virtual display changes nothing.
+/// Scripted clicks (for tests) take the pointer from their first frame to the frame they release on. The real mouse
+/// only counts once it has moved or pressed inside the window, so a pointer parked over the window by a virtual display
+/// changes nothing.
 /// </remarks>
 public sealed class PointerInput
 {
@@ -69,10 +70,10 @@ public sealed class PointerInput
         for (var i = 0; i < _clicks.Length; i++)
         {
             var click = _clicks[i];
-            if (frame == click.Frame || frame == click.Frame + 1)
+            if (frame >= click.Frame && frame <= click.ReleaseFrame)
             {
                 position = new Vector2(click.X, click.Y);
-                pressed = frame == click.Frame;
+                pressed = frame < click.ReleaseFrame;
                 return true;
             }
         }

@@ -5,10 +5,11 @@ using Platform.Rendering;
 
 namespace Desktop.Scenes;
 
-/// <summary>A small scene that shows everything the window draws: a lit ground, primitives in several colours, a sprite, a particle burst, a world label and a clickable UI button.</summary>
+/// <summary>A small scene that shows everything the window draws: a lit ground, primitives in several colours, a sprite, a particle burst, a world label, a clickable UI button, and a van on a road that the camera follows and that shakes when the world is tapped.</summary>
 /// <remarks>Kept as the window tests' fixture: they read its layout from these constants.</remarks>
 public static class ShowcaseScene
 {
+    /// <summary>Where the camera stands, and what it looks at, while the van passes the middle of the road's front stretch.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 5.6f, -10f);
     public static readonly Vector3 CameraTarget = new(0f, 1.1f, 1.6f);
 
@@ -22,13 +23,7 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        camera.FarClipPlane = 70f;
-        camera.BackgroundColor = new Color(0.56f, 0.78f, 0.94f);
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LookAt(CameraTarget);
+        ShowcaseCamera.BuildMainCamera();
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Color = new Color(1f, 0.95f, 0.86f);
@@ -63,6 +58,10 @@ public static class ShowcaseScene
             s.Axis = Vector3.Normalize(new Vector3(0.4f, 1f, 0.25f));
             s.DegreesPerSecond = 40f;
         });
+
+        ShowcaseTrees.Build();
+        var van = DeliveryVan.Build(ShowcaseRoad.Build());
+        ShowcaseCamera.BuildRig(van.Transform);
     }
 
     // A round badge drawn in code, shown as a camera-facing sprite.

@@ -17,7 +17,7 @@ public sealed class CommandLineInterfaceTest
         }).Parse(new[]
         {
             "--size", "720x1280", "--save-dir", "/tmp/x", "--frames", "5", "--screenshot", "a.png", "--fixed-step",
-            "--stats", "--uncapped", "--scene", "stress", "--click", "10,20@3", "--click", "30,40@9",
+            "--stats", "--uncapped", "--scene", "stress", "--click", "10,20@3", "--click", "30,40@9+5", "--trace-touch",
         }).Invoke();
 
         Assert.Equal(7, code);
@@ -26,9 +26,9 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal("/tmp/x", seen.SaveDirectory);
         Assert.Equal(5, seen.Frames);
         Assert.Equal("a.png", seen.ScreenshotPath);
-        Assert.True(seen.FixedStep && seen.PrintStats && seen.Uncapped);
+        Assert.True(seen.FixedStep && seen.PrintStats && seen.Uncapped && seen.TraceTouch);
         Assert.Equal(SceneNames.Stress, seen.SceneName);
-        Assert.Equal(new[] { new ScriptedClick(10, 20, 3), new ScriptedClick(30, 40, 9) }, seen.Clicks);
+        Assert.Equal(new[] { new ScriptedClick(10, 20, 3), new ScriptedClick(30, 40, 9, 5) }, seen.Clicks);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(new WindowSize(540, 960), seen.Size);
         Assert.Equal(SceneNames.Showcase, seen.SceneName);
         Assert.Null(seen.Frames);
-        Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats);
+        Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch);
     }
 
     [Theory]
@@ -55,6 +55,7 @@ public sealed class CommandLineInterfaceTest
     [InlineData("--frames", "many")]
     [InlineData("--scene", "moon")]
     [InlineData("--click", "5,5")]
+    [InlineData("--click", "5,5@2+0")]
     [InlineData("--bogus", "1")]
     public void Bad_values_fail_without_opening_the_window(string option, string value)
     {

@@ -6,6 +6,7 @@ using Platform.Rendering;
 namespace Desktop.Tests.Scenes;
 
 /// <summary>Builds the showcase headless in this process to learn where its cube's faces land on screen and how much sun each gets.</summary>
+/// <remarks>The camera follows the van, so the probe steps as many fixed frames as the program runs before its screenshot.</remarks>
 public static class ShowcaseProbe
 {
     /// <summary>The cube's faces that the camera sees: screen point of each face's centre and the cosine of the sun on it.</summary>
@@ -17,7 +18,11 @@ public static class ShowcaseProbe
             Screen.SetSize(width, height);
             SceneCatalog.RegisterAll();
             Engine.LoadScene(SceneCatalog.ShowcaseBuildIndex);
-            Engine.Step(1f / 60f);
+            for (var frame = 0; frame < ShowcaseRun.Frames; frame++)
+            {
+                Engine.Step(ShowcaseRun.FrameSeconds);
+            }
+
             var camera = Camera.Main!;
             var cube = Engine.ActiveScene.Find("Cube")!.Transform;
             var toLight = -Vector3.Normalize(SceneLighting.SunDirection);

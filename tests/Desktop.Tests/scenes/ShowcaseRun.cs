@@ -6,6 +6,12 @@ public sealed class ShowcaseRun : IDisposable
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>Frames each run lasts; the screenshot is of the last one.</summary>
+    public const int Frames = 120;
+
+    /// <summary>The program's fixed step.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
     private readonly TempFolder _folder = new();
     private ProgramRun? _run;
     private Picture? _picture;
@@ -19,7 +25,7 @@ public sealed class ShowcaseRun : IDisposable
     public UiLayout Layout => UiLayout.Parse(Run.OutputLines);
 
     public static IEnumerable<string> Arguments(string screenshot, string saveDir, params string[] more) =>
-        new[] { "--frames", "120", "--fixed-step", "--screenshot", screenshot, "--save-dir", saveDir, "--dump-ui" }.Concat(more);
+        new[] { "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", "--screenshot", screenshot, "--save-dir", saveDir, "--dump-ui" }.Concat(more);
 
     public static Picture LoadPicture(ProgramRun run, string path)
     {

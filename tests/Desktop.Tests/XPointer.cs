@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Tests;
+
+/// <summary>Moves and presses the display's real pointer through the X test extension, as a person with a mouse would.</summary>
+/// <remarks>The events go through the X server to whatever window is under the pointer, so the program reads them exactly as it reads a mouse.</remarks>
+public sealed class XPointer : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string XTst = "libXtst.so.6";
+    private const uint LeftButton = 1;
+
+    private readonly IntPtr _display;
+
+    private XPointer(IntPtr display) => _display = display;
+
+    /// <summary>Why the real pointer cannot be driven here, or null when it can.</summary>
+    public static string? MissingReason
+    {
+        get
+        {
+            if (!DisplayFactAttribute.HasDisplay)
+            {
+                return "No display (DISPLAY and WAYLAND_DISPLAY unset): run the window tests under xvfb-run -a.";
+            }
+
+            if (!NativeLibrary.TryLoad(X11, out _) || !NativeLibrary.TryLoad(XTst, out _))
+            {
+                return "libX11 or libXtst is missing (Debian package libxtst6): the real pointer cannot be driven.";
+            }
+
+            using var pointer = TryOpen();
+            return pointer is null ? "The display has no X test extension." : null;
+        }
+    }
+
+    /// <summary>Connects to the display; null when it cannot be reached or lacks the X test extension.</summary>
+    public static XPointer? TryOpen()
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        if (XTestQueryExtension(display, out _, out _, out _, out _) == 0)
+        {
+            XCloseDisplay(display);
+            return null;
+        }
+
+        return new XPointer(display);
+    }
+
+    /// <summary>Puts the pointer at a pixel of the default screen.</summary>
+    public void MoveTo(int x, int y)
+    {
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XFlush(_display);
+    }
+
+    /// <summary>Presses or releases the left button where the pointer is.</summary>
+    public void SetLeftButton(bool down)
+    {
+        XTestFakeButtonEvent(_display, LeftButton, down ? 1 : 0, 0);
+        XFlush(_display);
+    }
+
+    public void Dispose() => XCloseDisplay(_display);
+
+    [DllImport(X11)]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport(XTst)]
+    private static extern int XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);
+
+    [DllImport(XTst)]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [DllImport(XTst)]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+}
