@@ -86,16 +86,26 @@ public static class InputSystem
         }
 
         s_enabledActions.CopyTo(s_updateBuffer);
-        for (var i = 0; i < count; i++)
+
+        // Plain value actions (positions, deltas) go first, so the callbacks of buttons and interactions
+        // read this step's values whatever order the actions were enabled in.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var action = s_updateBuffer[i];
-            s_updateBuffer[i] = null!;
-            if (action.Enabled)
+            for (var i = 0; i < count; i++)
             {
-                RunGuarded(action, time);
+                var action = s_updateBuffer[i];
+                if (action.Enabled && IsPlainValue(action) == (pass == 0))
+                {
+                    RunGuarded(action, time);
+                }
             }
         }
+
+        Array.Clear(s_updateBuffer, 0, count);
     }
+
+    private static bool IsPlainValue(InputAction action) =>
+        action.Type != InputActionType.Button && action.Interactions.Length == 0;
 
     // A failing interaction costs its own action this frame, not every action after it.
     private static void RunGuarded(InputAction action, double time)

@@ -78,10 +78,6 @@ public class InputManager : Component
             return;
         }
 
-        // Actions run in the order they were enabled: the value actions go first, so that touch callbacks
-        // read this step's position and delta rather than the previous step's.
-        _touchControls.m_TouchMap_TouchPosition.Enable();
-        _touchControls.m_TouchMap_TouchDelta.Enable();
         _touchControls.Enable();
     }
 

@@ -171,7 +171,8 @@ public sealed class TouchControlsTests : TemplateTest
     [Fact]
     public void Set_callbacks_routes_every_phase_and_a_new_receiver_replaces_the_old_one()
     {
-        string[] oneTap = ["Hold Started", "Position Performed", "Tap Started", "Tap Performed", "Hold Canceled", "Tap Canceled"];
+        // Plain value actions report first in an input step, so the others read this step's position.
+        string[] oneTap = ["Position Performed", "Hold Started", "Tap Started", "Tap Performed", "Hold Canceled", "Tap Canceled"];
         var first = new Receiver();
         var second = new Receiver();
         _controls.Enable();
