@@ -46,6 +46,12 @@ public static class DesktopApp
         }
         finally
         {
+            // Whatever ended the loop, what was saved is committed before the process goes.
+            if (!Engine.IsQuitting)
+            {
+                Engine.Shutdown();
+            }
+
             Raylib.CloseWindow();
         }
     }
