@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Cameras;
 using Platform.Core;
@@ -20,7 +19,6 @@ public sealed class CameraBenchmark : IBenchmark
     private const int FramesPerSample = 50;
     private const int Samples = 31;
     private const int ShakeStarts = 2_000;
-    private const float FrameSeconds = 1f / 60f;
 
     public string Name => "camera";
 
@@ -32,8 +30,8 @@ public sealed class CameraBenchmark : IBenchmark
         var shakeInfo = new ShakeInfo { intensity = 2f, duration = 1e5f, smoothFinishDuration = 0.3f };
         VirtualCameraManager.Shake(shakeInfo);
         CameraShake.Shake(shakeInfo);
-        Frames(60);
-        var withoutLabels = MedianFrameNanoseconds();
+        EngineFrames.Run(60);
+        var withoutLabels = EngineFrames.MedianNanoseconds(FramesPerSample, Samples, settleFirst: false);
 
         var parent = new SceneObject("Labels").Transform;
         for (var i = 0; i < LabelCount; i++)
@@ -43,25 +41,25 @@ public sealed class CameraBenchmark : IBenchmark
             label.AddComponent<LookAtCam>();
         }
 
-        Frames(60);
-        var withLabels = MedianFrameNanoseconds();
+        EngineFrames.Run(60);
+        var withLabels = EngineFrames.MedianNanoseconds(FramesPerSample, Samples, settleFirst: false);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(FramesPerSample * 10);
+        EngineFrames.Run(FramesPerSample * 10);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(FramesPerSample * 10);
 
         var tap = new ShakeInfo { intensity = 1f, duration = 0.2f, smoothFinishDuration = 0.1f };
         for (var i = 0; i < 200; i++)
         {
             VirtualCameraManager.Shake(tap);
-            Frames(1);
+            EngineFrames.Run(1);
         }
 
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < ShakeStarts; i++)
         {
             VirtualCameraManager.Shake(tap);
-            Frames(1);
+            EngineFrames.Run(1);
         }
 
         var perShake = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)ShakeStarts;
@@ -100,26 +98,5 @@ public sealed class CameraBenchmark : IBenchmark
                 RotationOctaves = [new NoiseOctave(new Vector3(0.9f), new Vector3(1f))],
             };
         });
-    }
-
-    private static double MedianFrameNanoseconds()
-    {
-        var samples = new double[Samples];
-        for (var s = 0; s < samples.Length; s++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Frames(FramesPerSample);
-            samples[s] = (Stopwatch.GetTimestamp() - start) * 1e9 / Stopwatch.Frequency / FramesPerSample;
-        }
-
-        return Stats.Median(samples);
-    }
-
-    private static void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.Step(FrameSeconds);
-        }
     }
 }

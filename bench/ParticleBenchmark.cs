@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -11,7 +10,6 @@ public sealed class ParticleBenchmark : IBenchmark
     private const int Systems = 40;
     private const int FramesPerSample = 30;
     private const int Samples = 31;
-    private const float FrameSeconds = 1f / 60f;
 
     public string Name => "particles";
 
@@ -19,7 +17,7 @@ public sealed class ParticleBenchmark : IBenchmark
     {
         Engine.Reset();
         Engine.ThrowStepExceptions = false;
-        var empty = MedianFrameNanoseconds();
+        var empty = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
         for (var i = 0; i < Systems; i++)
         {
             new SceneObject("Effect " + i).AddComponent<ParticleSystem>(static s =>
@@ -32,7 +30,7 @@ public sealed class ParticleBenchmark : IBenchmark
             });
         }
 
-        Frames(120);
+        EngineFrames.Run(120);
         var live = 0;
         var systems = ParticleSystem.ActiveSystems;
         for (var i = 0; i < systems.Count; i++)
@@ -40,9 +38,9 @@ public sealed class ParticleBenchmark : IBenchmark
             live += systems[i].ParticleCount;
         }
 
-        var full = MedianFrameNanoseconds();
+        var full = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
+        EngineFrames.Run(300);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300d;
         Engine.Reset();
 
@@ -50,27 +48,5 @@ public sealed class ParticleBenchmark : IBenchmark
         report.Context($"empty engine step {empty / 1000d:0.##} us, with the particles {full / 1000d:0.##} us");
         report.Figure("particles.update", Math.Max(0d, full - empty) / Math.Max(1, live), "ns");
         report.Figure("particles.alloc.frame", perFrame, "B");
-    }
-
-    private static double MedianFrameNanoseconds()
-    {
-        Frames(FramesPerSample);
-        var samples = new double[Samples];
-        for (var s = 0; s < samples.Length; s++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Frames(FramesPerSample);
-            samples[s] = (Stopwatch.GetTimestamp() - start) * 1e9 / Stopwatch.Frequency / FramesPerSample;
-        }
-
-        return Stats.Median(samples);
-    }
-
-    private static void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.Step(FrameSeconds);
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Core;
 using Platform.Tweening;
 
@@ -16,7 +15,6 @@ public sealed class TweenBenchmark : IBenchmark
     private const int FramesPerSample = 50;
     private const int Samples = 31;
     private const int CreateCycles = 2_000;
-    private const float FrameSeconds = 1f / 60f;
 
     public string Name => "tween";
 
@@ -25,7 +23,7 @@ public sealed class TweenBenchmark : IBenchmark
         Engine.Reset();
         Engine.ThrowStepExceptions = false;
 
-        var emptyFrame = MedianFrameNanoseconds();
+        var emptyFrame = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
         var boxes = new Box[TweenCount];
         for (var i = 0; i < boxes.Length; i++)
         {
@@ -33,11 +31,11 @@ public sealed class TweenBenchmark : IBenchmark
             Tweens.To(boxes[i], static b => b.Value, static (b, v) => b.Value = v, 1f, 1e6f);
         }
 
-        WarmUp();
-        var fullFrame = MedianFrameNanoseconds();
+        EngineFrames.WarmUp(2);
+        var fullFrame = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(FramesPerSample * 10);
+        EngineFrames.Run(FramesPerSample * 10);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(FramesPerSample * 10);
 
         Tweens.KillAll();
@@ -63,44 +61,11 @@ public sealed class TweenBenchmark : IBenchmark
         report.Figure("tween.create.alloc", perTween, "B");
     }
 
-    private static double MedianFrameNanoseconds()
-    {
-        Frames(FramesPerSample);
-        var samples = new double[Samples];
-        for (var s = 0; s < samples.Length; s++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Frames(FramesPerSample);
-            var elapsed = Stopwatch.GetTimestamp() - start;
-            samples[s] = elapsed * 1e9 / Stopwatch.Frequency / FramesPerSample;
-        }
-
-        return Stats.Median(samples);
-    }
-
-    // Long enough for the runtime to finish re-compiling the hot methods with its optimising tier.
-    private static void WarmUp()
-    {
-        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
-        while (Stopwatch.GetTimestamp() < until)
-        {
-            Frames(10);
-        }
-    }
-
-    private static void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.Step(FrameSeconds);
-        }
-    }
-
     // One short tween from creation to its automatic kill: about three frames.
     private static void CreateRunAndComplete(Box box)
     {
         Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 1f, 0.04f).OnComplete(static () => { });
-        Frames(3);
+        EngineFrames.Run(3);
     }
 
     private sealed class Box
