@@ -20,8 +20,18 @@ public sealed class BillboardPass : IDisposable
     public BillboardPass(GpuTextureCache textures)
     {
         _textures = textures;
-        // Uploaded now rather than when the first particle shows, so that frame does not stall or allocate.
+        // Uploaded and bound now rather than when the first sprite or particle shows, so that frame does not stall or allocate.
         _textures.Get(_softDot);
+        NativeCalls.Bind(
+            typeof(Rlgl),
+            nameof(Rlgl.CheckRenderBatchLimit),
+            nameof(Rlgl.SetTexture),
+            nameof(Rlgl.Begin),
+            nameof(Rlgl.Color4ub),
+            nameof(Rlgl.TexCoord2f),
+            nameof(Rlgl.Vertex3f),
+            nameof(Rlgl.End),
+            nameof(Rlgl.SetBlendMode));
     }
 
     public void Draw(Camera camera)
@@ -49,9 +59,15 @@ public sealed class BillboardPass : IDisposable
         var renderers = Renderer.ActiveRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not SpriteRenderer sprite || (camera.CullingMask & (1 << sprite.SceneObject.Layer)) == 0
-                || !frustum.Intersects(sprite.Bounds))
+            if (renderers[i] is not SpriteRenderer sprite || (camera.CullingMask & (1 << sprite.SceneObject.Layer)) == 0)
             {
+                continue;
+            }
+
+            if (!frustum.Intersects(sprite.Bounds))
+            {
+                // Uploaded while out of view, so the frame the sprite comes into view allocates nothing.
+                _textures.Prepare(sprite.Sprite?.Texture);
                 continue;
             }
 
@@ -82,6 +98,9 @@ public sealed class BillboardPass : IDisposable
 
     private void DrawSprite(SpriteRenderer renderer, Vector3 cameraRight, Vector3 cameraUp)
     {
+        // The texture is fetched even for a see-through sprite, so the frame it fades in uploads and allocates nothing.
+        var sprite = renderer.Sprite;
+        var texture = sprite is null ? GpuTextureCache.White : _textures.Get(sprite.Texture);
         var materialColor = renderer.Materials.Count > 0 ? renderer.Materials[0].Color : Color.White;
         var tint = ColorConvert.ToRaylib(renderer.Color * materialColor);
         if (tint.A == 0)
@@ -89,8 +108,6 @@ public sealed class BillboardPass : IDisposable
             return;
         }
 
-        var sprite = renderer.Sprite;
-        var texture = sprite is null ? GpuTextureCache.White : _textures.Get(sprite.Texture);
         float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
         if (sprite is not null)
         {
@@ -137,14 +154,20 @@ public sealed class BillboardPass : IDisposable
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            var particles = system.Particles;
-            if (particles.Length == 0 || (camera.CullingMask & (1 << system.SceneObject.Layer)) == 0)
+            if ((camera.CullingMask & (1 << system.SceneObject.Layer)) == 0)
             {
                 continue;
             }
 
+            // Fetched before any particle lives, so the frame of the first burst uploads and allocates nothing.
             var material = system.Material;
             var texture = _textures.Get(material.MainTexture ?? _softDot);
+            var particles = system.Particles;
+            if (particles.Length == 0)
+            {
+                continue;
+            }
+
             var materialColor = material.Color;
             var additive = material.IsKeywordEnabled("_ADDITIVE") || material.Shader.Contains("Additive", StringComparison.OrdinalIgnoreCase);
             if (additive)

@@ -49,6 +49,16 @@ public sealed unsafe class GpuMeshCache : IDisposable
         return entry.Uploaded;
     }
 
+    /// <summary>Uploads a mesh not seen before and leaves a known one as it is: for meshes out of view, so the frame one comes into view allocates nothing.</summary>
+    /// <remarks>A known mesh whose data changed is uploaded again when it is next drawn, not while it is out of view.</remarks>
+    public void Prepare(EngineMesh mesh)
+    {
+        if (!_entries.ContainsKey(mesh))
+        {
+            TryGet(mesh, out _, out _);
+        }
+    }
+
     /// <summary>The uploaded mesh of an id <see cref="TryGet"/> gave.</summary>
     public RlMesh ById(int id) => _byId[id].Mesh;
 

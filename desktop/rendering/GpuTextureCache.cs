@@ -40,6 +40,15 @@ public sealed unsafe class GpuTextureCache : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>Uploads a texture not seen before and leaves a known one as it is: for things out of view, so the frame one comes into view allocates nothing.</summary>
+    public void Prepare(EngineTexture? texture)
+    {
+        if (texture is not null && !_entries.ContainsKey(texture))
+        {
+            Get(texture);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var entry in _entries.Values)

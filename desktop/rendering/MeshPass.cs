@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Rendering;
 using Raylib_cs;
 using EngineMaterial = Platform.Rendering.Material;
+using EngineMesh = Platform.Rendering.Mesh;
 using EngineBlendMode = Platform.Rendering.BlendMode;
 
 namespace Desktop.Rendering;
@@ -35,7 +36,8 @@ public sealed unsafe class MeshPass : IDisposable
     public MeshPass(GpuTextureCache textures)
     {
         _textures = textures;
-        _lods.Made += mesh => _meshes.TryGet(mesh, out _, out _);
+        _lods.LevelReady += mesh => _meshes.TryGet(mesh, out _, out _);
+        NativeCalls.Bind(typeof(Raylib), nameof(Raylib.BeginBlendMode), nameof(Raylib.EndBlendMode));
     }
 
     /// <summary>Instanced calls issued last frame (for diagnostics).</summary>
@@ -98,6 +100,7 @@ public sealed unsafe class MeshPass : IDisposable
             var bounds = mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds))
             {
+                Prepare(renderer, mesh);
                 continue;
             }
 
@@ -113,7 +116,7 @@ public sealed unsafe class MeshPass : IDisposable
                 continue;
             }
 
-            var material = renderer.Materials.Count > 0 ? renderer.Materials[0] : s_defaultMaterial;
+            var material = MaterialOf(renderer);
             var surfaceId = _surfaces.IdOf(material, out var surface);
             var draw = new MeshDraw
             {
@@ -136,6 +139,17 @@ public sealed unsafe class MeshPass : IDisposable
             }
         }
     }
+
+    // What drawing an object out of view would need is made ready now, so the frame it comes into view uploads and allocates nothing.
+    private void Prepare(Renderer renderer, EngineMesh mesh)
+    {
+        _lods.Prepare(mesh);
+        _meshes.Prepare(mesh);
+        _surfaces.IdOf(MaterialOf(renderer), out var surface);
+        _textures.Prepare(surface.Texture);
+    }
+
+    private static EngineMaterial MaterialOf(Renderer renderer) => renderer.Materials.Count > 0 ? renderer.Materials[0] : s_defaultMaterial;
 
     private void DrawOpaque()
     {

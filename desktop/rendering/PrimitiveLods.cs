@@ -10,49 +10,54 @@ public sealed class PrimitiveLods
     private static readonly float[] s_maxRadiusPixels = { 22f, 45f };
 
     private readonly Mesh?[,] _meshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length, s_sides.Length];
-    private readonly bool[,] _built = new bool[Enum.GetValues<PrimitiveType>().Length, s_sides.Length];
+    private readonly bool[] _built = new bool[Enum.GetValues<PrimitiveType>().Length];
 
-    /// <summary>Raised once per coarse mesh when it is made, so it can be uploaded before it is first needed.</summary>
-    public event Action<Mesh>? Made;
+    /// <summary>Raised for every mesh a round shape can be drawn with, the full one it was first seen with included, when its levels are made.</summary>
+    /// <remarks>So each can be uploaded before it is first drawn: the frame an object crosses a level then allocates nothing.</remarks>
+    public event Action<Mesh>? LevelReady;
 
     /// <summary>The mesh to draw for a mesh seen at a radius in pixels: a coarse copy of a round primitive when small, else the mesh itself.</summary>
-    /// <remarks>The first time a shape is seen, all its levels are made together: a turning object that crosses a level later costs nothing then.</remarks>
     public Mesh Choose(Mesh mesh, float radiusPixels)
     {
-        var shape = mesh.Primitive;
-        if (shape is not (PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder or PrimitiveType.Cone))
+        if (!IsRound(mesh.Primitive))
         {
             return mesh;
         }
 
+        Prepare(mesh);
         for (var level = 0; level < s_sides.Length; level++)
         {
             if (radiusPixels <= s_maxRadiusPixels[level])
             {
-                return Get(shape, level) ?? mesh;
+                return _meshes[(int)mesh.Primitive, level] ?? mesh;
             }
         }
 
         return mesh;
     }
 
-    private Mesh? Get(PrimitiveType shape, int level)
+    /// <summary>The first time a round shape is seen, at whatever size or out of view, makes all its levels together.</summary>
+    public void Prepare(Mesh mesh)
     {
-        var i = (int)shape;
-        if (!_built[i, level])
+        var shape = mesh.Primitive;
+        if (!IsRound(shape) || _built[(int)shape])
         {
-            for (var l = 0; l < s_sides.Length; l++)
-            {
-                var made = LowDetailPrimitives.Build(shape, s_sides[l]);
-                _meshes[i, l] = made;
-                _built[i, l] = true;
-                if (made is not null)
-                {
-                    Made?.Invoke(made);
-                }
-            }
+            return;
         }
 
-        return _meshes[i, level];
+        _built[(int)shape] = true;
+        LevelReady?.Invoke(mesh);
+        for (var level = 0; level < s_sides.Length; level++)
+        {
+            var made = LowDetailPrimitives.Build(shape, s_sides[level]);
+            _meshes[(int)shape, level] = made;
+            if (made is not null)
+            {
+                LevelReady?.Invoke(made);
+            }
+        }
     }
+
+    private static bool IsRound(PrimitiveType shape) =>
+        shape is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder or PrimitiveType.Cone;
 }
