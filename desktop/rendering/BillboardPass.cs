@@ -159,9 +159,11 @@ public sealed class BillboardPass : IDisposable
                 continue;
             }
 
-            // Fetched before any particle lives, so the frame of the first burst uploads and allocates nothing.
+            // Worked out while no particle lives too, so the frame of the first burst runs nothing for the first time
+            // (an upload, or the runtime filling its caches) and allocates nothing.
             var material = system.Material;
             var texture = _textures.Get(material.MainTexture ?? _softDot);
+            var additive = material.IsKeywordEnabled("_ADDITIVE") || material.Shader.Contains("Additive", StringComparison.OrdinalIgnoreCase);
             var particles = system.Particles;
             if (particles.Length == 0)
             {
@@ -169,7 +171,6 @@ public sealed class BillboardPass : IDisposable
             }
 
             var materialColor = material.Color;
-            var additive = material.IsKeywordEnabled("_ADDITIVE") || material.Shader.Contains("Additive", StringComparison.OrdinalIgnoreCase);
             if (additive)
             {
                 Rlgl.DrawRenderBatchActive();

@@ -1,0 +1,24 @@
+using System.Globalization;
+using Desktop.App;
+
+namespace Desktop.Tests.Rendering;
+
+/// <summary>Steady frames allocate nothing, also while the camera moves and things come into view, change size on screen or first appear.</summary>
+public sealed class SceneRendererTest
+{
+    [DisplayTheory]
+    [InlineData(SceneNames.Showcase, 600)]
+    [InlineData(SceneNames.Stress, 300)]
+    public void Frames_after_warm_up_allocate_nothing(string scene, int frames)
+    {
+        using var folder = new TempFolder();
+        var run = ProgramRun.Start(new[]
+        {
+            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--uncapped", "--stats", "--save-dir", folder.Path,
+        });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var line = run.OutputLines.Single(static l => l.StartsWith("alloc.frame: ", StringComparison.Ordinal));
+        Assert.Equal("alloc.frame: 0 B", line);
+    }
+}
