@@ -6,6 +6,8 @@ namespace Desktop.Tests.Rendering;
 /// <summary>Steady frames allocate nothing, also while the camera moves and things come into view, change size on screen or first appear.</summary>
 public sealed class SceneRendererTest
 {
+    // Capped like a player's window: warm-up then lasts a second, long enough for the runtime to finish its own
+    // first-use work (compiling, filling its type-check cache), which is not the game's allocation.
     [DisplayTheory]
     [InlineData(SceneNames.Showcase, 600)]
     [InlineData(SceneNames.Stress, 300)]
@@ -14,7 +16,7 @@ public sealed class SceneRendererTest
         using var folder = new TempFolder();
         var run = ProgramRun.Start(new[]
         {
-            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--uncapped", "--stats", "--save-dir", folder.Path,
+            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--stats", "--save-dir", folder.Path,
         });
 
         Assert.True(run.ExitCode == 0, run.Error);
