@@ -1,4 +1,5 @@
 using Desktop.App;
+using Platform.Core;
 
 namespace Desktop;
 
@@ -8,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var startTicks = StartupClock.ProcessStartTicks();
+        AppPaths.ApplicationName = DesktopApp.ApplicationName;
         return CommandLineInterface.Build(options => DesktopApp.Run(options, startTicks)).Parse(args).Invoke();
     }
 }

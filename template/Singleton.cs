@@ -8,7 +8,9 @@ public abstract class Singleton<T> : Component
     private static readonly object _lock = new();
     private static readonly List<T> s_found = new();
     private static T? _instance;
-    private static bool applicationIsQuitting;
+
+    // Taken from the engine as well: a type first touched after the quit began never saw the event.
+    private static bool applicationIsQuitting = Engine.IsQuitting;
 
     static Singleton()
     {

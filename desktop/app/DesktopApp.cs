@@ -11,6 +11,9 @@ public static class DesktopApp
 {
     public const string WindowTitle = "CargoLoop";
 
+    /// <summary>The name of the game's own folder under the user's data folder, where the save lives.</summary>
+    public const string ApplicationName = "cargoloop";
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public static int Run(DesktopOptions options, long processStartTicks)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Platform.Serialization;
 
 namespace Platform.Core;
 
@@ -9,7 +10,8 @@ namespace Platform.Core;
 /// <remarks>
 /// Field rules: values and strings are copied; scene objects and components inside the tree are remapped, outside ones kept;
 /// arrays and lists get new containers; [Serializable] classes are copied member by member; <see cref="IInstanceCopy"/>
-/// values make their own copy; <see cref="ISharedAsset"/> values are shared. Delegates, [NonSerialized] fields and other
+/// values make their own copy; <see cref="ISharedAsset"/> values are shared. Components and records that are
+/// <see cref="IBeforeSerialize"/> get that call before their fields are read. Delegates, [NonSerialized] fields and other
 /// objects (caches, collections other than lists) keep the value the copy's constructor gave them, as runtime state.
 /// </remarks>
 internal static class ObjectCopier
@@ -76,6 +78,11 @@ internal static class ObjectCopier
 
     private static void CopyFields(object source, object target, Type type, Dictionary<object, object> map)
     {
+        if (source is IBeforeSerialize hook)
+        {
+            hook.OnBeforeSerialize();
+        }
+
         foreach (var field in FieldsOf(type))
         {
             var value = field.GetValue(source);

@@ -11,6 +11,7 @@ namespace Platform.Serialization;
 /// read-only and [NonSerialized] fields. Values: numbers, booleans and strings as themselves; enumerations as their
 /// numbers; vectors and quaternions as {x, y, z[, w]}; colours as {r, g, b, a}; [Serializable] records as nested
 /// objects; arrays and lists as arrays. Fields of other types (engine objects, assets, dictionaries, delegates) are left out.
+/// An object that is <see cref="IBeforeSerialize"/> gets that call before its fields are read.
 /// Not for the frame loop: it uses reflection and allocates.
 /// </remarks>
 public static class ObjectJson

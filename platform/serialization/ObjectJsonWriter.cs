@@ -19,6 +19,11 @@ internal static class ObjectJsonWriter
             throw new InvalidOperationException($"{type.Name} nests records deeper than {MaxDepth} levels; does a record refer back to itself?");
         }
 
+        if (value is IBeforeSerialize hook)
+        {
+            hook.OnBeforeSerialize();
+        }
+
         writer.WriteStartObject();
         foreach (var field in JsonTypes.FieldsOf(type).Fields)
         {

@@ -8,7 +8,7 @@ public static class SaveLocation
     /// <summary>The save file inside the folder.</summary>
     public const string FileName = "progress.db";
 
-    /// <summary>The folder of the save file: the persistent data folder (<see cref="AppPaths.PersistentDataPath"/>), cargoloop/ under the user's data folder unless the program points it elsewhere.</summary>
+    /// <summary>The folder of the save file: the persistent data folder (<see cref="AppPaths.PersistentDataPath"/>): the application's folder under the user's data folder unless the program points it elsewhere.</summary>
     public static string DefaultFolder => AppPaths.PersistentDataPath;
 
     /// <summary>The save file inside a folder.</summary>

@@ -51,6 +51,9 @@ public partial class VirtualCameraManager : Component
 
     private static CameraBrain? _cameraBrain;
 
+    // The one-frame wait of the last blended switch runs on the shared runner, not on the manager.
+    private static RoutineHandle _blendFrameWait;
+
     [NonSerialized]
     private float _startFov;
 
@@ -112,14 +115,16 @@ public partial class VirtualCameraManager : Component
 
     /// <summary>Makes the camera of a preset live, optionally with a temporary blend, and calls back once the brain has finished blending.</summary>
     /// <remarks>
-    /// A switch to the preset that is already live does nothing. A blend wait of an earlier switch is stopped (its
-    /// callback never runs and its temporary blend stays the brain's default).
+    /// A switch to the preset that is already live does nothing. A blend wait of an earlier switch, its one-frame
+    /// wait included, is stopped (its callback never runs and its temporary blend stays the brain's default). The blend
+    /// wait lasts until the brain has made the new camera live and finished blending to it.
     /// </remarks>
     public static void ChangeVirtualCamera(
         VirtualCameraPos toPos, CameraBlendDefinition? blendDefinition = null, bool blend = true, Action? onBlendFinished = null)
     {
         var manager = Manager;
         manager.StopAllRoutines();
+        manager.StopRoutine(_blendFrameWait);
         if (!manager.TryFindInfo(toPos, out var info))
         {
             return;
@@ -162,8 +167,9 @@ public partial class VirtualCameraManager : Component
         }
 
         // The brain only notices the switch at its next placement, so the blend wait starts a frame later.
-        CoroutineHelper.StartStaticCoroutine(
-            WaitUtilities.WaitForFramesRoutine(1, () => StartBlendWait(oldBlend, onBlendFinished)));
+        var liveCamera = info.virtualCamera;
+        _blendFrameWait = CoroutineHelper.StartStaticCoroutine(
+            WaitUtilities.WaitForFramesRoutine(1, () => StartBlendWait(liveCamera, oldBlend, onBlendFinished)));
     }
 
     /// <summary>The first entry of <see cref="virtualCameraInfos"/> with that preset; throws when there is none.</summary>
@@ -239,18 +245,20 @@ public partial class VirtualCameraManager : Component
         _multiChannelPerlin = alive ? cam!.Noise : null;
     }
 
-    private static void StartBlendWait(CameraBlendDefinition oldBlend, Action? onBlendFinished)
+    private static void StartBlendWait(VirtualCamera? liveCamera, CameraBlendDefinition oldBlend, Action? onBlendFinished)
     {
         var manager = Instance;
         if (manager.IsAlive())
         {
-            manager.StartRoutine(WaitForBlendEnd(oldBlend, onBlendFinished));
+            manager.StartRoutine(WaitForBlendEnd(liveCamera, oldBlend, onBlendFinished));
         }
     }
 
-    private static IEnumerator WaitForBlendEnd(CameraBlendDefinition oldBlend, Action? onBlendFinished)
+    private static IEnumerator WaitForBlendEnd(VirtualCamera? liveCamera, CameraBlendDefinition oldBlend, Action? onBlendFinished)
     {
-        while (_cameraBrain.IsAlive() && _cameraBrain.IsBlending)
+        // A switch made after the brain's placement (or between frames) is seen only at its next one, and the
+        // temporary blend must still be the default then.
+        while (BrainHasYetToSee(liveCamera) || (_cameraBrain.IsAlive() && _cameraBrain.IsBlending))
         {
             yield return null;
         }
@@ -262,6 +270,12 @@ public partial class VirtualCameraManager : Component
 
         onBlendFinished?.Invoke();
     }
+
+    // Only while the brain can still pick the camera up: a camera no longer the most recently enabled never becomes live.
+    private static bool BrainHasYetToSee(VirtualCamera? camera) =>
+        _cameraBrain.IsAlive() && _cameraBrain.IsActiveAndEnabled
+        && camera.IsAlive() && camera.IsLiveCamera
+        && !ReferenceEquals(_cameraBrain.LiveCamera, camera);
 
     private bool TryFindInfo(VirtualCameraPos pos, out VirtualCameraInfo info)
     {

@@ -11,5 +11,6 @@ public static class FloatExtensions
     public static bool IsWithinRange(this float f, Vector2 range, bool maxIncluded = true) =>
         f >= range.X && (maxIncluded ? f <= range.Y : f < range.Y);
 
-    public static bool Approximately(this float f, float otherF, float range = 0.05f) => MathF.Abs(f - otherF) <= range + 1e-6f;
+    /// <summary>Whether the two values differ by at most <paramref name="range"/>, the bound included.</summary>
+    public static bool Approximately(this float f, float otherF, float range = 0.05f) => MathF.Abs(f - otherF) <= range;
 }

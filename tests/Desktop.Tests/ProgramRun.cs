@@ -20,8 +20,8 @@ public sealed class ProgramRun
 
     public IEnumerable<string> OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r'));
 
-    /// <summary>Starts the program with arguments; <paramref name="withoutDisplay"/> removes the display variables from its environment.</summary>
-    public static ProgramRun Start(IEnumerable<string> arguments, bool withoutDisplay = false)
+    /// <summary>Starts the program with arguments; <paramref name="withoutDisplay"/> removes the display variables from its environment, <paramref name="environment"/> sets others.</summary>
+    public static ProgramRun Start(IEnumerable<string> arguments, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "cargoloop.dll");
         Assert.True(File.Exists(program), "cargoloop.dll is not next to the tests: " + program);
@@ -42,6 +42,14 @@ public sealed class ProgramRun
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        if (environment is not null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                info.Environment[name] = value;
+            }
         }
 
         using var process = Process.Start(info)!;

@@ -7,13 +7,12 @@ namespace Template.Tests.SaveSystem;
 public sealed class SerializableSoTests : TemplateTest
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cargoloop-so-" + Guid.NewGuid().ToString("N"));
-    private readonly string _previous = AppPaths.PersistentDataPath;
 
     public SerializableSoTests() => AppPaths.PersistentDataPath = _folder;
 
     public override void Dispose()
     {
-        AppPaths.PersistentDataPath = _previous;
+        AppPaths.PersistentDataPath = null;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 
-namespace Platform.Rendering;
+namespace VaskTemplate.Utilities;
 
-/// <summary>Ready-made clips and state set-ups the game's animators use: the button "Click" punch, the pop-up "Merge" reveal and the world pop-up "Earn".</summary>
+/// <summary>Ready-made clips and state set-ups for the game's UI animators: the button "Click" punch, the pop-up "Merge" reveal and the world pop-up "Earn".</summary>
+/// <remarks>Set-up code: call when a scene is built, not every frame.</remarks>
 public static class AnimatorClips
 {
     /// <summary>The name of the empty state animators made here rest in.</summary>
