@@ -98,7 +98,13 @@ public sealed class EventSystem : Component
             }
         }
 
-        ProcessPointer(mouse.Position.Value, mouse.LeftButton.IsPressed);
+        // The step usually ends where its last press or release was: that raycast already stands.
+        var position = mouse.Position.Value;
+        var pressed = mouse.LeftButton.IsPressed;
+        if (presses.Length == 0 || presses[^1].Position != position || presses[^1].Pressed != pressed)
+        {
+            ProcessPointer(position, pressed);
+        }
     }
 
     // Highlights, presses and clicks buttons for one pointer state.
