@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Platform.Core;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -39,7 +40,8 @@ public sealed class UIBenchmark : IBenchmark
         var point = new Vector2(270f, 480f);
         for (var i = 0; i < 200; i++)
         {
-            events.ProcessPointer(point, i % 2 == 0);
+            Mouse.Current.QueueLeftButton(point, i % 2 == 0);
+            Engine.Step(1f / 60f);
         }
 
         var samples = new double[Samples];
@@ -50,7 +52,8 @@ public sealed class UIBenchmark : IBenchmark
             for (var i = 0; i < Calls / Samples; i++)
             {
                 // The event system brings the canvases up to date before it raycasts.
-                events.ProcessPointer(point, i % 2 == 0);
+                Mouse.Current.QueueLeftButton(point, i % 2 == 0);
+                Engine.Step(1f / 60f);
             }
 
             samples[s] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency / (Calls / Samples);

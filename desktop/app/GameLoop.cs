@@ -78,6 +78,8 @@ public sealed class GameLoop : IDisposable
                 screenshotTicks = Stopwatch.GetTimestamp() - before;
             }
 
+            // Just before the end of the frame polls the window, so the position read after the poll is as new as these events.
+            _pointer.CollectEvents();
             Raylib.EndDrawing();
             var end = Stopwatch.GetTimestamp();
             if (frame == 1)
@@ -117,6 +119,7 @@ public sealed class GameLoop : IDisposable
         }
 
         _trace?.Dispose();
+        _pointer.Dispose();
         _renderer.Dispose();
     }
 

@@ -1,23 +1,35 @@
 using System.Numerics;
 using Platform.Input;
-using Platform.UI;
 using Raylib_cs;
 
 namespace Desktop.Input;
 
-/// <summary>Feeds the window's pointer to the engine before each step: the mouse device, real touches, and the UI event system.</summary>
+/// <summary>Records the window's pointer into the input devices before each step: the mouse, its left button's presses and releases in order, and real touches.</summary>
 /// <remarks>
-/// Scripted clicks (for tests) take the pointer from their first frame to the frame they release on. The real mouse
-/// only counts once it has moved or pressed inside the window, so a pointer parked over the window by a virtual display
-/// changes nothing.
+/// The engine's input phase does the rest (actions, then the UI's event system), exactly as for a headless driver.
+/// On X11 the left button comes from the display's raw events (<see cref="XRawButtons"/>), collected just before raylib
+/// polls so the pointer position read after the poll is at least as new as them; a click whose press and release arrive
+/// together is then still one press and one release. Elsewhere it comes from raylib's state at each frame. Scripted clicks
+/// (for tests) take the pointer from their first frame to the frame they release on. The real mouse only counts once it
+/// has moved or pressed inside the window, so a pointer parked over the window by a virtual display changes nothing.
 /// </remarks>
-public sealed class PointerInput
+public sealed class PointerInput : IDisposable
 {
+    private const int MaxRawPerFrame = 32;
+
+    // Raw events are the truth for the button; raylib's state only overrides them after disagreeing this long (events lost).
+    private const int DisagreeFrames = 10;
+
     private readonly ScriptedClick[] _clicks;
+    private readonly XRawButtons? _raw;
+    private readonly bool[] _rawPresses = new bool[MaxRawPerFrame];
+    private int _rawCount;
     private Vector2 _position = new(-1f, -1f);
     private Vector2 _lastMouse;
+    private bool _left;
     private bool _mouseSeen;
     private bool _firstFrame = true;
+    private int _disagreeing;
 
     public PointerInput(IReadOnlyList<ScriptedClick> clicks)
     {
@@ -26,9 +38,20 @@ public sealed class PointerInput
         {
             _clicks[i] = clicks[i];
         }
+
+        _raw = XRawButtons.TryOpen();
     }
 
-    /// <summary>Reads the pointer for this frame (counted from 1) and hands it to the input devices and the event system.</summary>
+    /// <summary>Takes the button events the display sent so far; call it right before the frame's end polls the window.</summary>
+    public void CollectEvents()
+    {
+        if (_raw is not null && _rawCount < _rawPresses.Length)
+        {
+            _rawCount += _raw.Drain(_rawPresses.AsSpan(_rawCount));
+        }
+    }
+
+    /// <summary>Reads the pointer for this frame (counted from 1) and records it into the input devices.</summary>
     public void Feed(int frame)
     {
         var mouse = Raylib.GetMousePosition();
@@ -41,28 +64,81 @@ public sealed class PointerInput
             _firstFrame = false;
         }
 
-        if (!_mouseSeen && (left || rightButton || scroll != 0f || Vector2.DistanceSquared(mouse, _lastMouse) > 0.25f))
+        var onWindow = Raylib.IsCursorOnScreen();
+        if (!_mouseSeen && (left || rightButton || scroll != 0f || Vector2.DistanceSquared(mouse, _lastMouse) > 0.25f || (onWindow && HasRawPress())))
         {
             _mouseSeen = true;
         }
 
-        var pressed = false;
         if (_mouseSeen)
         {
             _position = mouse;
-            pressed = left;
         }
 
         if (TryScripted(frame, out var scriptedPosition, out var scriptedPressed))
         {
             _position = scriptedPosition;
-            pressed = scriptedPressed;
             rightButton = false;
+            SetLeft(scriptedPressed);
+            _disagreeing = 0;
+        }
+        else if (_raw is not null)
+        {
+            FeedRaw(onWindow, _mouseSeen && left);
+        }
+        else
+        {
+            SetLeft(_mouseSeen && left);
         }
 
-        Mouse.Current.Feed(_position, pressed, rightButton, scroll);
+        _rawCount = 0;
+        Mouse.Current.Feed(_position, _left, rightButton, scroll);
         FeedTouches(mouse, left);
-        EventSystem.Current?.ProcessPointer(_position, pressed);
+    }
+
+    public void Dispose() => _raw?.Dispose();
+
+    // A press counts only while the pointer is over the window (the events are the whole display's); a release always ends one.
+    private void FeedRaw(bool onWindow, bool raylibLeft)
+    {
+        for (var i = 0; i < _rawCount; i++)
+        {
+            if (!_rawPresses[i] || onWindow)
+            {
+                SetLeft(_rawPresses[i]);
+            }
+        }
+
+        _disagreeing = _left == raylibLeft || _rawCount > 0 ? 0 : _disagreeing + 1;
+        if (_disagreeing >= DisagreeFrames)
+        {
+            SetLeft(raylibLeft);
+            _disagreeing = 0;
+        }
+    }
+
+    private bool HasRawPress()
+    {
+        for (var i = 0; i < _rawCount; i++)
+        {
+            if (_rawPresses[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void SetLeft(bool pressed)
+    {
+        if (pressed == _left)
+        {
+            return;
+        }
+
+        _left = pressed;
+        Mouse.Current.QueueLeftButton(_position, pressed);
     }
 
     private bool TryScripted(int frame, out Vector2 position, out bool pressed)

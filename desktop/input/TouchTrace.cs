@@ -8,25 +8,29 @@ using VaskTemplate.Utilities;
 
 namespace Desktop.Input;
 
-/// <summary>Prints what the window tests check about touches: each touch begin, and where the main camera stands every frame.</summary>
+/// <summary>Prints what the window tests check about touches: each touch begin and tap, and where the main camera stands every frame.</summary>
 /// <remarks>
 /// Lines read "window X Y" once (the window's top-left corner on the desktop, for tests that drive the real
 /// pointer), "touch-begin FRAME X Y over-ui true|false" (the touch in window pixels, and whether it lies over a UI
-/// element) and "camera FRAME X Y Z" (the main camera's world position once the frame has placed it). A debug
-/// option only: it formats text every frame.
+/// element), "touch-tap FRAME X Y" (a touch that ended as a tap) and "camera FRAME X Y Z" (the main camera's world
+/// position once the frame has placed it). A debug option only: it formats text every frame.
 /// </remarks>
 public sealed class TouchTrace : IDisposable
 {
     private readonly TextWriter _output;
     private readonly Action<InputAction.CallbackContext> _onTouchBegin;
+    private readonly Action<InputAction.CallbackContext> _onTouchTap;
     private readonly List<(Vector2 Position, bool OverUi)> _begins = new();
+    private readonly List<Vector2> _taps = new();
     private bool _windowWritten;
 
     public TouchTrace(TextWriter output)
     {
         _output = output;
         _onTouchBegin = OnTouchBegin;
+        _onTouchTap = OnTouchTap;
         InputManager.onTouchBegin += _onTouchBegin;
+        InputManager.onTouchTap += _onTouchTap;
     }
 
     /// <summary>Writes the touch begins raised during the frame just stepped, then the camera's position.</summary>
@@ -48,6 +52,12 @@ public sealed class TouchTrace : IDisposable
         }
 
         _begins.Clear();
+        for (var i = 0; i < _taps.Count; i++)
+        {
+            _output.WriteLine(string.Format(inv, "touch-tap {0} {1:0.#} {2:0.#}", frame, _taps[i].X, _taps[i].Y));
+        }
+
+        _taps.Clear();
         if (Camera.Main is { } camera)
         {
             var p = camera.Transform.Position;
@@ -55,9 +65,15 @@ public sealed class TouchTrace : IDisposable
         }
     }
 
-    public void Dispose() => InputManager.onTouchBegin -= _onTouchBegin;
+    public void Dispose()
+    {
+        InputManager.onTouchBegin -= _onTouchBegin;
+        InputManager.onTouchTap -= _onTouchTap;
+    }
 
     // Asked at the moment the event is raised, exactly as a subscriber in the scene would ask it.
     private void OnTouchBegin(InputAction.CallbackContext context) =>
         _begins.Add((InputManager.GetLastTouchPos, UIUtilities.IsPointerOverUIObject()));
+
+    private void OnTouchTap(InputAction.CallbackContext context) => _taps.Add(InputManager.GetLastTouchPos);
 }

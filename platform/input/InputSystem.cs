@@ -9,7 +9,9 @@ namespace Platform.Input;
 /// </summary>
 /// <remarks>
 /// The front end feeds <see cref="Mouse.Current"/> and <see cref="Touchscreen.Current"/> before each <see cref="Engine.Step"/>;
-/// the fed state is latched and applied at the start of the frame, so action callbacks run in the input phase.
+/// the fed state is latched and applied at the start of the frame, so action callbacks run in the input phase. Events the
+/// front end queued (presses and releases) are applied one per pass, in order, each pass running the actions on what
+/// changed, so a press and its release within one frame are both seen; timeouts and checks run once, in the last pass.
 /// </remarks>
 public static class InputSystem
 {
@@ -35,6 +37,9 @@ public static class InputSystem
 
     /// <summary>Input steps run since start-up (or the last engine reset).</summary>
     public static int UpdateCount { get; private set; }
+
+    /// <summary>Input passes run since start-up (or the last engine reset): one or more per step.</summary>
+    internal static int PassCount { get; private set; }
 
     internal static Mouse Mouse { get; }
 
@@ -69,15 +74,31 @@ public static class InputSystem
 
     internal static void RemoveEnabled(InputAction action) => s_enabledActions.Remove(action);
 
-    /// <summary>One input step: devices take their fed state, the touch simulation follows the mouse, then actions run.</summary>
+    /// <summary>One input step, in passes: devices take their next queued event or fed state, the touch simulation follows the mouse, then actions run.</summary>
     internal static void Update()
     {
         UpdateCount++;
         var time = Clock.RealtimeAsDouble;
-        Mouse.Update(time);
-        TouchSimulation.Drive(Mouse, Touchscreen);
-        Touchscreen.Update(time);
+        Mouse.BeginStep();
+        Touchscreen.BeginStep();
+        var lastPass = false;
+        while (!lastPass)
+        {
+            PassCount++;
+            Mouse.Update(time);
+            TouchSimulation.Drive(Mouse, Touchscreen);
+            Touchscreen.Update(time);
+            Mouse.RecordPress();
+            Touchscreen.RecordPress();
 
+            // Events queued by the callbacks of this pass wait for the next step.
+            lastPass = !Mouse.HasPendingPass && !Touchscreen.HasPendingPass;
+            RunActions(time, lastPass);
+        }
+    }
+
+    private static void RunActions(double time, bool lastPass)
+    {
         // Callbacks may enable or disable actions, so run over a copy of the list.
         var count = s_enabledActions.Count;
         if (s_updateBuffer.Length < count)
@@ -96,7 +117,7 @@ public static class InputSystem
                 var action = s_updateBuffer[i];
                 if (action.Enabled && IsPlainValue(action) == (pass == 0))
                 {
-                    RunGuarded(action, time);
+                    RunGuarded(action, time, lastPass);
                 }
             }
         }
@@ -108,17 +129,17 @@ public static class InputSystem
         action.Type != InputActionType.Button && action.Interactions.Length == 0;
 
     // A failing interaction costs its own action this frame, not every action after it.
-    private static void RunGuarded(InputAction action, double time)
+    private static void RunGuarded(InputAction action, double time, bool lastPass)
     {
         if (Engine.ThrowStepExceptions)
         {
-            action.RunUpdate(UpdateCount, time);
+            action.RunUpdate(PassCount, time, lastPass);
             return;
         }
 
         try
         {
-            action.RunUpdate(UpdateCount, time);
+            action.RunUpdate(PassCount, time, lastPass);
         }
         catch (Exception e)
         {
@@ -143,6 +164,7 @@ public static class InputSystem
         ExtendedTouchSupport.Reset();
         Settings.Reset();
         UpdateCount = 0;
+        PassCount = 0;
     }
 
     private sealed class InputFrameSystem : IFrameSystem

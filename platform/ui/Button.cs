@@ -5,7 +5,7 @@ namespace Platform.UI;
 
 /// <summary>A pressable UI element: raises <see cref="OnClick"/> when a press starts and ends over it, and tints its picture by state.</summary>
 /// <remarks>
-/// The event system decides presses and clicks (<see cref="EventSystem.ProcessPointer"/>). A button that is not
+/// The event system decides presses and clicks, in the input phase of each step. A button that is not
 /// interactable, or lies under a canvas group that is not, shows its disabled colour and never clicks.
 /// </remarks>
 public sealed class Button : Component

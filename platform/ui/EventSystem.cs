@@ -1,12 +1,15 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Input;
 
 namespace Platform.UI;
 
 /// <summary>Turns the pointer into UI events: raycasts the canvases under a screen point and clicks buttons.</summary>
 /// <remarks>
-/// The front end calls <see cref="ProcessPointer"/> once per frame with the pointer's screen position (pixels, top-left
-/// origin, y down) and whether it is held. A press that starts over a button and ends over the same button is a click.
+/// The event system reads <see cref="Mouse.Current"/> in the frame's input phase, right after the input devices and
+/// actions: first every press and release of that step in order (<see cref="Pointer.PressesThisStep"/>), then where the
+/// mouse ended up, so button callbacks run inside the step and a click fed within one frame still clicks once. Nothing
+/// happens until the mouse has been fed. A press that starts over a button and ends over the same button is a click.
 /// Only the front-most element under the pointer counts: a button's press goes to the nearest button at or above that
 /// element, and only when the button is interactable (its own flag and every canvas group above it).
 /// </remarks>
@@ -14,7 +17,14 @@ public sealed class EventSystem : Component
 {
     private static EventSystem? s_current;
 
-    static EventSystem() => UISystem.EnsureRegistered();
+    static EventSystem()
+    {
+        UISystem.EnsureRegistered();
+
+        // UI pointer events: in the input phase, after the input devices (registered when the input system starts).
+        InputSystem.EnsureStarted();
+        Engine.AddSystem(FramePhase.Input, new PointerFrameSystem());
+    }
 
     [NonSerialized]
     private readonly List<UIElement> _hits = new(16);
@@ -30,7 +40,7 @@ public sealed class EventSystem : Component
     /// <summary>The pointer position last processed.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>Whether the pointer was held at the last call.</summary>
+    /// <summary>Whether the pointer was held at the last input step.</summary>
     public bool IsPointerDown => _wasPressed;
 
     /// <summary>The button the held press started on, or null.</summary>
@@ -68,8 +78,37 @@ public sealed class EventSystem : Component
         return _hits.Count > 0;
     }
 
-    /// <summary>Feeds this frame's pointer: highlights, presses and clicks buttons. Allocates nothing.</summary>
-    public void ProcessPointer(Vector2 screenPoint, bool pressed)
+    /// <summary>Plays the mouse's presses and releases of this input step in order, then its last position. Allocates nothing.</summary>
+    internal void ProcessPointerStep(Mouse mouse)
+    {
+        if (!mouse.HasBeenFed)
+        {
+            return;
+        }
+
+        var presses = mouse.PressesThisStep;
+        for (var i = 0; i < presses.Length; i++)
+        {
+            ProcessPointer(presses[i].Position, presses[i].Pressed);
+
+            // A click's callback may have switched the event system off, which cancels what it held.
+            if (!IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
+        // The step usually ends where its last press or release was: that raycast already stands.
+        var position = mouse.Position.Value;
+        var pressed = mouse.LeftButton.IsPressed;
+        if (presses.Length == 0 || presses[^1].Position != position || presses[^1].Pressed != pressed)
+        {
+            ProcessPointer(position, pressed);
+        }
+    }
+
+    // Highlights, presses and clicks buttons for one pointer state.
+    private void ProcessPointer(Vector2 screenPoint, bool pressed)
     {
         Canvas.ForceUpdateCanvases();
         PointerPosition = screenPoint;
@@ -163,6 +202,15 @@ public sealed class EventSystem : Component
         {
             button.IsHighlighted = true;
             button.RefreshState(instant: false);
+        }
+    }
+
+    private sealed class PointerFrameSystem : IFrameSystem
+    {
+        public void StepFrame() => Current?.ProcessPointerStep(Mouse.Current);
+
+        public void ResetState()
+        {
         }
     }
 }

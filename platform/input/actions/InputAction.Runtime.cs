@@ -3,14 +3,15 @@ namespace Platform.Input;
 // The per-frame side of an action: turning control changes, timeouts and checks into phases.
 public sealed partial class InputAction
 {
-    /// <summary>Runs one input step: changed controls first, then expired timeouts, then scheduled checks.</summary>
-    internal void RunUpdate(int update, double time)
+    /// <summary>Runs one input pass: changed controls first, then (in a step's last pass only) expired timeouts and scheduled checks.</summary>
+    /// <remarks>A step has one pass per queued device event, so timeouts and checks still run once per step.</remarks>
+    internal void RunUpdate(int pass, double time, bool lastPass)
     {
         var bound = _bound;
         for (var i = 0; i < bound.Length; i++)
         {
             var entry = bound[i];
-            var changed = entry.Control.ChangedInUpdate == update;
+            var changed = entry.Control.ChangedInPass == pass;
             if (entry.InitialCheckPending)
             {
                 entry.InitialCheckPending = false;
@@ -39,6 +40,11 @@ public sealed partial class InputAction
             {
                 return;
             }
+        }
+
+        if (!lastPass)
+        {
+            return;
         }
 
         for (var i = 0; i < bound.Length; i++)

@@ -25,8 +25,8 @@ public abstract class InputControl
     /// <summary>How far the control is actuated: a button's value, a vector's length, 1 for a non-zero whole number.</summary>
     public abstract float Magnitude { get; }
 
-    /// <summary>The input update in which the value last changed.</summary>
-    internal int ChangedInUpdate { get; set; } = -1;
+    /// <summary>The input pass (<see cref="InputSystem.PassCount"/>) in which the value last changed.</summary>
+    internal int ChangedInPass { get; set; } = -1;
 
     /// <summary>True when the control is actuated at least to the threshold (above zero when the threshold is zero or less).</summary>
     public bool IsActuated(float threshold = 0f) => threshold <= 0f ? Magnitude > 0f : Magnitude >= threshold;

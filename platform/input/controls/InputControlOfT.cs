@@ -1,6 +1,6 @@
 namespace Platform.Input;
 
-/// <summary>A control with a typed value; devices write it once per input update.</summary>
+/// <summary>A control with a typed value; devices write it once per input pass.</summary>
 public abstract class InputControl<TValue> : InputControl
     where TValue : struct
 {
@@ -24,14 +24,14 @@ public abstract class InputControl<TValue> : InputControl
 
         var previous = Value;
         Value = value;
-        ChangedInUpdate = InputSystem.UpdateCount;
+        ChangedInPass = InputSystem.PassCount;
         OnValueChanged(previous);
     }
 
     internal override void ResetValue()
     {
         Value = default;
-        ChangedInUpdate = -1;
+        ChangedInPass = -1;
     }
 
     /// <summary>Called after the value changed in an input update.</summary>

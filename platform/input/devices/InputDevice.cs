@@ -1,6 +1,10 @@
 namespace Platform.Input;
 
-/// <summary>An input device: a named set of controls that the front end feeds and the input system updates once per frame.</summary>
+/// <summary>An input device: a named set of controls that the front end feeds and the input system updates in each frame's input step.</summary>
+/// <remarks>
+/// A step runs in passes: each pass applies at most one queued event of each device (a press, a release), so a press
+/// and its release fed in the same frame are both seen, in order; the last pass applies the state latched by plain feeds.
+/// </remarks>
 public abstract class InputDevice
 {
     private readonly List<InputControl> _controls = new();
@@ -36,7 +40,15 @@ public abstract class InputDevice
     /// <summary>Makes an existing control reachable under a second name (a touchscreen's "position" is its primary touch's).</summary>
     protected void AddAlias(string name, InputControl control) => _byName.Add(name, control);
 
-    /// <summary>Applies the state fed since the last update to the controls.</summary>
+    /// <summary>True while the device has more to apply in this step: queued events, or the latched state after them.</summary>
+    internal virtual bool HasPendingPass => false;
+
+    /// <summary>Called once at the start of each input step, before its first pass.</summary>
+    internal virtual void BeginStep()
+    {
+    }
+
+    /// <summary>One pass of the input step: applies the next queued event, or else the latched state, to the controls.</summary>
     internal abstract void Update(double time);
 
     /// <summary>Returns to rest without reporting changes (engine reset).</summary>

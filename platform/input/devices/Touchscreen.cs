@@ -8,12 +8,20 @@ namespace Platform.Input;
 /// </summary>
 /// <remarks>
 /// A fed finger stays as last fed (down or up) until fed again. Ids given to <see cref="FeedTouch"/> only tell fingers apart;
-/// each touch gets its own <see cref="TouchControl.TouchId"/>.
+/// each touch gets its own <see cref="TouchControl.TouchId"/>. <see cref="QueueTouch"/> instead adds a finger going down or
+/// up that the next step applies in order, one per pass, so a touch that begins and ends within one frame is still a tap.
 /// </remarks>
 public sealed class Touchscreen : Pointer
 {
     /// <summary>How many fingers are tracked at once; further fingers are ignored.</summary>
     public const int MaxTouches = 10;
+
+    /// <summary>Queued touch events kept between two steps; further ones are dropped.</summary>
+    public const int MaxQueuedEvents = 32;
+
+    private readonly QueuedTouch[] _queue = new QueuedTouch[MaxQueuedEvents];
+    private int _queueStart;
+    private int _queueCount;
 
     private readonly TouchSlot[] _slots = new TouchSlot[MaxTouches];
     private readonly TouchControl[] _touches = new TouchControl[MaxTouches];
@@ -53,8 +61,25 @@ public sealed class Touchscreen : Pointer
 
     public override ButtonControl Press => WholeScreenPress;
 
+    internal override bool HasPendingPass => _queueCount > 0;
+
     /// <summary>Latches one finger's state (position in pixels from the top-left corner, y down); the next frame's input step applies it.</summary>
     public void FeedTouch(int id, Vector2 position, bool pressed) => Feed(id, simulated: false, position, pressed, canceled: false);
+
+    /// <summary>
+    /// Queues one finger going down, moving or up, after the events queued before it; the next input step applies them in
+    /// order, one per pass, and the last one stays as the finger's fed state. Allocates nothing.
+    /// </summary>
+    public void QueueTouch(int id, Vector2 position, bool pressed)
+    {
+        if (_queueCount == _queue.Length)
+        {
+            return;
+        }
+
+        _queue[(_queueStart + _queueCount) % _queue.Length] = new QueuedTouch(id, position, pressed);
+        _queueCount++;
+    }
 
     /// <summary>Lifts every finger fed so far (the window lost its touches); simulated touches are left to the simulation.</summary>
     public void ReleaseAllTouches()
@@ -74,6 +99,14 @@ public sealed class Touchscreen : Pointer
 
     internal override void Update(double time)
     {
+        if (_queueCount > 0)
+        {
+            var next = _queue[_queueStart];
+            _queueStart = (_queueStart + 1) % _queue.Length;
+            _queueCount--;
+            Feed(next.Id, simulated: false, next.Position, next.Pressed, canceled: false);
+        }
+
         var anyDown = false;
         for (var i = 0; i < _slots.Length; i++)
         {
@@ -113,6 +146,8 @@ public sealed class Touchscreen : Pointer
 
         PrimaryTouch.StartTime = 0;
         _primarySlot = -1;
+        _queueStart = 0;
+        _queueCount = 0;
         _lastTouchId = 0;
     }
 
@@ -193,7 +228,7 @@ public sealed class Touchscreen : Pointer
     {
         for (var i = 0; i < _touches.Length; i++)
         {
-            if (_touches[i].Phase.Value == TouchPhase.Began && _touches[i].Phase.ChangedInUpdate == InputSystem.UpdateCount)
+            if (_touches[i].Phase.Value == TouchPhase.Began && _touches[i].Phase.ChangedInPass == InputSystem.PassCount)
             {
                 return i;
             }
@@ -228,4 +263,6 @@ public sealed class Touchscreen : Pointer
 
         return null;
     }
+
+    private readonly record struct QueuedTouch(int Id, Vector2 Position, bool Pressed);
 }

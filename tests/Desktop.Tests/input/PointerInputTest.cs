@@ -43,6 +43,41 @@ public sealed class PointerInputTest
         Assert.Equal("Clicks: 1", layout.TextOf("Caption"));
     }
 
+    [XdotoolTheory]
+    [InlineData(0)]
+    [InlineData(100)]
+    public void Each_real_click_on_the_button_counts_once_however_short(int holdMilliseconds)
+    {
+        using var folder = new TempFolder();
+        using var program = LiveProgram.Start(new[] { "--trace-touch", "--dump-ui", "--save-dir", folder.File("save") });
+        program.WaitForLine("camera 30 ");
+        var window = Xdotool.WindowNamed(Desktop.App.DesktopApp.WindowTitle);
+        var scale = ShowcaseRun.Height / 1920f;
+        var x = ShowcaseRun.Width / 2;
+        var y = (int)(ShowcaseRun.Height - (ShowcaseUi.ButtonBottom + ShowcaseUi.ButtonSize.Y * 0.5f) * scale);
+        for (var i = 0; i < 3; i++)
+        {
+            // Zero sends the press and the release together, so both land between two frames.
+            if (holdMilliseconds == 0)
+            {
+                Xdotool.Click(window, x, y);
+            }
+            else
+            {
+                Xdotool.Hold(window, x, y, holdMilliseconds);
+            }
+
+            Thread.Sleep(PauseMilliseconds);
+        }
+
+        var lines = program.Quit(out _);
+        Assert.Equal("Clicks: 3", UiLayout.Parse(lines).TextOf("Caption"));
+        var begins = TouchTraceLog.Parse(lines).Begins;
+        Assert.Equal(3, begins.Count);
+        Assert.All(begins, static b => Assert.True(b.OverUi, "a click on the button was not over the UI"));
+        Assert.Equal(3, lines.Count(static l => l.StartsWith("touch-tap ", StringComparison.Ordinal)));
+    }
+
     private static void Press(XPointer pointer, int left, int top, Vector2 at, int holdMilliseconds, Vector2 drag = default)
     {
         pointer.MoveTo(left + (int)at.X, top + (int)at.Y);

@@ -18,10 +18,10 @@ public sealed class ButtonTests : EngineTest
         var at = UIScene.ScreenOf(Vector2.Zero);
 
         Assert.Equal(Color.White, image.Tint);
-        events.ProcessPointer(at, true);
+        UIPointer.Step(at, true);
         Assert.Equal(ButtonState.Pressed, button.State);
         Assert.Equal(button.Colors.PressedColor, image.Tint);
-        events.ProcessPointer(UIScene.ScreenOf(new Vector2(900f, 0f)), false);
+        UIPointer.Step(UIScene.ScreenOf(new Vector2(900f, 0f)), false);
         Assert.Equal(ButtonState.Normal, button.State);
 
         button.Interactable = false;

@@ -105,16 +105,16 @@ public sealed class EventSystemTests : EngineTest
         var on = UIScene.ScreenOf(Vector2.Zero);
         var onOther = UIScene.ScreenOf(new Vector2(0f, 400f));
 
-        events.ProcessPointer(on, true);
+        UIPointer.Step(on, true);
         Assert.True(button.IsPressed);
-        events.ProcessPointer(on, true);
-        events.ProcessPointer(on, false);
+        UIPointer.Step(on, true);
+        UIPointer.Step(on, false);
         Assert.Equal(1, clicks);
 
-        events.ProcessPointer(on, true);
-        events.ProcessPointer(onOther, false);
-        events.ProcessPointer(onOther, true);
-        events.ProcessPointer(on, false);
+        UIPointer.Step(on, true);
+        UIPointer.Step(onOther, false);
+        UIPointer.Step(onOther, true);
+        UIPointer.Step(on, false);
         Assert.Equal(1, clicks);
         Assert.Null(events.PressedButton);
         Assert.False(other.IsPressed);
@@ -146,8 +146,8 @@ public sealed class EventSystemTests : EngineTest
 
         var events = EventSystem.EnsureCurrent();
         var at = UIScene.ScreenOf(Vector2.Zero);
-        events.ProcessPointer(at, true);
-        events.ProcessPointer(at, false);
+        UIPointer.Step(at, true);
+        UIPointer.Step(at, false);
 
         Assert.Equal(0, clicks);
         Assert.Null(events.HoveredButton);
@@ -163,10 +163,10 @@ public sealed class EventSystemTests : EngineTest
         var events = EventSystem.EnsureCurrent();
         var at = UIScene.ScreenOf(Vector2.Zero);
 
-        events.ProcessPointer(at, true);
+        UIPointer.Step(at, true);
         button.Interactable = false;
         button.Interactable = true;
-        events.ProcessPointer(at, false);
+        UIPointer.Step(at, false);
 
         Assert.Equal(0, clicks);
     }
@@ -182,16 +182,15 @@ public sealed class EventSystemTests : EngineTest
 
         var events = EventSystem.EnsureCurrent();
         var at = UIScene.ScreenOf(new Vector2(0f, -700f));
-        events.ProcessPointer(at, true);
-        events.ProcessPointer(at, false);
+        UIPointer.Step(at, true);
+        UIPointer.Step(at, false);
         Step(3);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
-            events.ProcessPointer(at, i % 2 == 0);
+            UIPointer.Step(at, i % 2 == 0);
             events.IsPointerOverUI(at);
-            Step();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
