@@ -45,6 +45,7 @@ public abstract class LayoutGroup : Component
             return;
         }
 
+        UILayout.CountGroupLaidOut();
         var size = own.Size;
         var horizontal = IsHorizontal;
         var padding = Padding;

@@ -332,6 +332,7 @@ public sealed class RectTransform : Component
             return;
         }
 
+        UILayout.CountRectPlaced();
         var xy = AnchorReference() + _anchoredPosition;
         var local = Transform.LocalPosition;
         if (local.X != xy.X || local.Y != xy.Y)

@@ -23,5 +23,6 @@ internal static class UISystem
         Canvas.ClearActive();
         WorldLabel.ClearActive();
         EventSystem.ClearCurrent();
+        UILayout.ResetCounters();
     }
 }

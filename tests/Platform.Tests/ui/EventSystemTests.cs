@@ -196,4 +196,52 @@ public sealed class EventSystemTests : EngineTest
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData("parent transform moved", 300f)]
+    [InlineData("parent anchored position", 300f)]
+    [InlineData("parent scaled", -150f)]
+    [InlineData("own size", -150f)]
+    [InlineData("stretched over a resized parent", -150f)]
+    public void Raycast_finds_an_element_where_it_went_since_the_last_raycast(string change, float probeX)
+    {
+        var canvas = UIScene.Canvas();
+        var panel = UIScene.Image(canvas, "Panel", new Vector2(-300f, 0f), new Vector2(200f, 200f));
+        panel.RaycastTarget = false;
+        var child = UIScene.Image(panel, "Child", Vector2.Zero, new Vector2(100f, 100f));
+        if (change == "stretched over a resized parent")
+        {
+            child.RectTransform.Stretch();
+        }
+
+        var events = EventSystem.EnsureCurrent();
+        var probe = UIScene.ScreenOf(new Vector2(probeX, 0f));
+        Step();
+        events.RaycastAll(UIScene.ScreenOf(new Vector2(-300f, 0f)), _hits);
+        Assert.Contains(child, _hits);
+        events.RaycastAll(probe, _hits);
+        Assert.DoesNotContain(child, _hits);
+
+        switch (change)
+        {
+            case "parent transform moved":
+                panel.Transform.LocalPosition += new Vector3(600f, 0f, 0f);
+                break;
+            case "parent anchored position":
+                panel.RectTransform.AnchoredPosition = new Vector2(300f, 0f);
+                break;
+            case "parent scaled":
+                panel.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+                break;
+            case "own size":
+                child.RectTransform.SizeDelta = new Vector2(400f, 100f);
+                break;
+            default:
+                panel.RectTransform.SizeDelta = new Vector2(400f, 200f);
+                break;
+        }
+
+        events.RaycastAll(probe, _hits);
+        Assert.Contains(child, _hits);
+    }
 }

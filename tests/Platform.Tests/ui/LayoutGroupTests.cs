@@ -80,4 +80,109 @@ public sealed class LayoutGroupTests : EngineTest
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("hidden")]
+    [InlineData("shown")]
+    [InlineData("resized")]
+    [InlineData("preferred width")]
+    [InlineData("ignored")]
+    [InlineData("destroyed")]
+    [InlineData("moved out")]
+    [InlineData("added")]
+    [InlineData("reordered")]
+    [InlineData("spacing")]
+    public void Row_packs_its_children_again_after_a_change(string change)
+    {
+        var canvas = UIScene.Canvas();
+        var row = UIScene.Image(canvas, "Row", Vector2.Zero, new Vector2(900f, 200f));
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 10f;
+            g.ChildControlWidth = true;
+        });
+        var first = UIScene.Image(row, "First", Vector2.Zero, new Vector2(100f, 80f));
+        var label = new SceneObject("Cost", row.Transform).AddComponent<TextLabel>();
+        label.RectTransform.SizeDelta = new Vector2(50f, 80f);
+        label.EnableWordWrapping = false;
+        label.Text = "$5";
+        var last = UIScene.Image(row, "Last", Vector2.Zero, new Vector2(120f, 80f));
+        if (change == "shown")
+        {
+            first.SceneObject.SetActive(false);
+        }
+
+        Step(2);
+        var lastLeft = last.RectTransform.ScreenRect.X;
+
+        switch (change)
+        {
+            case "text":
+                label.Text = "$5,000,000";
+                break;
+            case "hidden":
+                first.SceneObject.SetActive(false);
+                break;
+            case "shown":
+                first.SceneObject.SetActive(true);
+                break;
+            case "resized":
+                first.RectTransform.SizeDelta = new Vector2(160f, 80f);
+                break;
+            case "preferred width":
+                first.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 200f;
+                break;
+            case "ignored":
+                first.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+                break;
+            case "destroyed":
+                Engine.Destroy(first.SceneObject);
+                break;
+            case "moved out":
+                first.Transform.SetParent(canvas.Transform);
+                break;
+            case "added":
+                UIScene.Image(row, "New", Vector2.Zero, new Vector2(70f, 80f)).Transform.SetAsFirstSibling();
+                break;
+            case "reordered":
+                last.Transform.SetAsFirstSibling();
+                break;
+            default:
+                group.Spacing = 30f;
+                break;
+        }
+
+        Step();
+        Canvas.ForceUpdateCanvases();
+
+        AssertRowPacked(row.RectTransform, group.Spacing);
+        Assert.NotEqual(lastLeft, last.RectTransform.ScreenRect.X, 2);
+    }
+
+    /// <summary>Checks a top-left aligned row without padding: each laid-out child starts where the one before ended plus the spacing, at the width it asks for.</summary>
+    internal static void AssertRowPacked(RectTransform row, float spacing)
+    {
+        var rowRect = row.ScreenRect;
+        var cursor = rowRect.X;
+        for (var i = 0; i < row.Transform.ChildCount; i++)
+        {
+            var obj = row.Transform.GetChild(i).SceneObject;
+            var element = obj.GetComponent<LayoutElement>();
+            if (!obj.ActiveInHierarchy || element is { IgnoreLayout: true })
+            {
+                continue;
+            }
+
+            var rect = obj.GetComponent<RectTransform>()!;
+            var width = element is { PreferredWidth: >= 0f } ? element.PreferredWidth
+                : obj.GetComponent<TextLabel>() is { } label ? label.PreferredWidth
+                : rect.SizeDelta.X;
+            var screen = rect.ScreenRect;
+            Assert.Equal(cursor, screen.X, 2);
+            Assert.Equal(rowRect.Y, screen.Y, 2);
+            Assert.Equal(width, screen.Width, 2);
+            cursor += width + spacing;
+        }
+    }
 }
