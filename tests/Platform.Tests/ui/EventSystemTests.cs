@@ -244,4 +244,72 @@ public sealed class EventSystemTests : EngineTest
         events.RaycastAll(probe, _hits);
         Assert.Contains(child, _hits);
     }
+
+    [Theory]
+    [InlineData("front hidden", "Back", "Back")]
+    [InlineData("front disabled", "Back", "Back")]
+    [InlineData("front's group blocks no raycasts", "Back", "Back Front")]
+    [InlineData("front sent behind", "Back Front", "Front Back")]
+    [InlineData("new element on top", "New Front Back", "Back Front New")]
+    [InlineData("front moved out of the canvas", "Back", "Back")]
+    [InlineData("front's plain holder moved out of the canvas", "Back", "Back")]
+    public void Raycasts_and_draw_order_see_changes_made_after_they_were_last_asked(string change, string hits, string drawn)
+    {
+        var canvas = UIScene.Canvas();
+        var back = UIScene.Image(canvas, "Back", Vector2.Zero, new Vector2(400f, 400f));
+        var holder = new SceneObject("Holder", canvas.Transform);
+        var front = UIScene.Image(canvas, "Front", Vector2.Zero, new Vector2(200f, 200f));
+        if (change == "front's plain holder moved out of the canvas")
+        {
+            front.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        }
+
+        var events = EventSystem.EnsureCurrent();
+        var at = UIScene.ScreenOf(Vector2.Zero);
+        var order = new List<UIElement>();
+        events.RaycastAll(at, _hits);
+        UIHierarchy.CollectDrawOrder(order);
+        Assert.Equal("Front Back", Names(_hits));
+
+        switch (change)
+        {
+            case "front hidden":
+                front.SceneObject.SetActive(false);
+                break;
+            case "front disabled":
+                front.Enabled = false;
+                break;
+            case "front's group blocks no raycasts":
+                front.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                break;
+            case "front sent behind":
+                front.Transform.SetAsFirstSibling();
+                break;
+            case "new element on top":
+                UIScene.Image(canvas, "New", Vector2.Zero, new Vector2(100f, 100f));
+                break;
+            case "front moved out of the canvas":
+                front.Transform.SetParent(null, worldPositionStays: true);
+                break;
+            default:
+                holder.Transform.SetParent(null, worldPositionStays: true);
+                break;
+        }
+
+        events.RaycastAll(at, _hits);
+        UIHierarchy.CollectDrawOrder(order);
+        Assert.Equal(hits, Names(_hits));
+        Assert.Equal(drawn, Names(order));
+    }
+
+    private static string Names(List<UIElement> elements)
+    {
+        var names = new string[elements.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = elements[i].Name;
+        }
+
+        return string.Join(' ', names);
+    }
 }

@@ -160,6 +160,63 @@ public sealed class LayoutGroupTests : EngineTest
         Assert.NotEqual(lastLeft, last.RectTransform.ScreenRect.X, 2);
     }
 
+    [Fact]
+    public void Nested_row_lays_out_at_the_width_its_column_gives_it_in_the_same_update()
+    {
+        var canvas = UIScene.Canvas();
+        var column = UIScene.Image(canvas, "Column", Vector2.Zero, new Vector2(600f, 800f));
+        column.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.ChildControlWidth = true;
+            g.ChildForceExpandWidth = true;
+        });
+        var row = UIScene.Image(column, "Row", Vector2.Zero, new Vector2(100f, 100f));
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.ChildControlWidth = true;
+            g.ChildForceExpandWidth = true;
+        });
+        var left = UIScene.Image(row, "Left", Vector2.Zero, new Vector2(100f, 100f)).RectTransform;
+        var right = UIScene.Image(row, "Right", Vector2.Zero, new Vector2(100f, 100f)).RectTransform;
+        Step();
+        Assert.Equal(300f, right.ScreenRect.Width, 2);
+
+        column.RectTransform.SizeDelta = new Vector2(900f, 800f);
+        Canvas.ForceUpdateCanvases();
+
+        // The column spans x 90…990 now.
+        Assert.Equal(90f, left.ScreenRect.X, 2);
+        Assert.Equal(450f, left.ScreenRect.Width, 2);
+        Assert.Equal(540f, right.ScreenRect.X, 2);
+        Assert.Equal(450f, right.ScreenRect.Width, 2);
+    }
+
+    [Fact]
+    public void Wrapped_label_in_a_column_is_as_tall_as_its_lines_at_the_width_the_column_gives()
+    {
+        var canvas = UIScene.Canvas();
+        var column = UIScene.Image(canvas, "Column", Vector2.Zero, new Vector2(300f, 1200f));
+        column.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.ChildControlWidth = true;
+            g.ChildControlHeight = true;
+            g.ChildForceExpandWidth = true;
+        });
+        var label = new SceneObject("Caption", column.Transform).AddComponent<TextLabel>();
+        label.RectTransform.SizeDelta = new Vector2(2000f, 50f);
+        label.FontSize = 40f;
+        label.Text = "BIKE IS UNLOCKED AND READY TO RIDE";
+        var below = UIScene.Image(column, "Below", Vector2.Zero, new Vector2(100f, 100f)).RectTransform;
+
+        Canvas.ForceUpdateCanvases();
+
+        Assert.True(label.Lines.Count > 1);
+        var labelRect = label.RectTransform.ScreenRect;
+        Assert.Equal(300f, labelRect.Width, 2);
+        Assert.Equal(label.PreferredHeight, labelRect.Height, 2);
+        Assert.Equal(labelRect.Y + labelRect.Height, below.ScreenRect.Y, 2);
+    }
+
     /// <summary>Checks a top-left aligned row without padding: each laid-out child starts where the one before ended plus the spacing, at the width it asks for.</summary>
     internal static void AssertRowPacked(RectTransform row, float spacing)
     {
