@@ -41,6 +41,7 @@ public sealed class Canvas : Component
     /// <summary>Root canvases enabled on active objects, lowest <see cref="SortingOrder"/> first (drawn first).</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases => s_active;
 
+    /// <summary>How the scale factor is chosen: from the window against the reference resolution (default), or constant.</summary>
     public UIScaleMode ScaleMode
     {
         get => _scaleMode;

@@ -29,6 +29,7 @@ public abstract class LayoutGroup : Component
     [NonSerialized]
     private bool _applying;
 
+    /// <summary>Room kept free inside the group's rectangle, in canvas units.</summary>
     public RectOffset Padding
     {
         get => _padding;
@@ -42,6 +43,7 @@ public abstract class LayoutGroup : Component
         set => Set(ref _spacing, value);
     }
 
+    /// <summary>Where the children sit when they do not fill the group.</summary>
     public LayoutAnchor ChildAlignment
     {
         get => _childAlignment;
