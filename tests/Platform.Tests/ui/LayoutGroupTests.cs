@@ -64,21 +64,30 @@ public sealed class LayoutGroupTests : EngineTest
         var canvas = UIScene.Canvas();
         var list = UIScene.Image(canvas, "List", Vector2.Zero, new Vector2(600f, 1000f));
         list.SceneObject.AddComponent<VerticalLayoutGroup>(g => g.ChildControlHeight = true);
-        for (var i = 0; i < 8; i++)
+        var items = new RectTransform[8];
+        for (var i = 0; i < items.Length; i++)
         {
-            UIScene.Image(list, "Item", Vector2.Zero, new Vector2(100f, 100f));
+            items[i] = UIScene.Image(list, "Item", Vector2.Zero, new Vector2(100f, 100f)).RectTransform;
         }
 
+        var label = new SceneObject("Price", list.Transform).AddComponent<TextLabel>();
+        label.RectTransform.SizeDelta = new Vector2(300f, 60f);
+        var texts = new[] { "$1.00K", "$12.5M" };
         Canvas.ForceUpdateCanvases();
         Step(3);
+        UILayout.ResetCounters();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
         {
+            // Something the group reads changes every time, so every update is a real layout pass.
+            items[i % items.Length].SizeDelta = new Vector2(100f, 101f + i);
+            label.Text = texts[i % 2];
             Canvas.ForceUpdateCanvases();
             Step();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, UILayout.GroupsLaidOut);
     }
 
     [Theory]
