@@ -7,14 +7,25 @@ using Platform.UI;
 
 namespace Bench;
 
-/// <summary>The UI's per-frame work: a canvas update (placement and layout) and one pointer event, over a screen of panels and buttons.</summary>
-/// <remarks>Models the game's screen: a few panels with layout groups holding buttons, images and labels (200 elements).</remarks>
+/// <summary>The UI's cost per frame over a screen of panels and buttons: still, and with one label's text changing each frame.</summary>
+/// <remarks>
+/// Models the game's screen: ten panels with horizontal layout groups holding buttons and their labels (210 elements).
+/// A frame is an engine step, one pointer event over a button (pressed and released on alternate frames) and the
+/// front end's canvas update before drawing. The change frame also sets one label's text (a different label each
+/// frame) and reads its laid-out lines as drawing would.
+/// </remarks>
 public sealed class UIBenchmark : IBenchmark
 {
     private const int Panels = 10;
     private const int ButtonsPerPanel = 10;
-    private const int Calls = 2_000;
+    private const int FramesPerSample = 200;
     private const int Samples = 31;
+    private const double WarmUpSeconds = 1.5;
+
+    private static readonly string[] s_texts = { "$1.00K", "$1.01K" };
+
+    private readonly List<TextLabel> _labels = new();
+    private int _frame;
 
     public string Name => "ui";
 
@@ -22,6 +33,24 @@ public sealed class UIBenchmark : IBenchmark
     {
         Engine.Reset();
         Screen.SetSize(540, 960);
+        Build();
+        EventSystem.EnsureCurrent();
+        Engine.Step(EngineFrames.FrameSeconds);
+
+        var still = Measure(changeText: false, out var stillAlloc);
+        var change = Measure(changeText: true, out var changeAlloc);
+        Engine.Reset();
+        _labels.Clear();
+
+        report.Context($"{Panels * (ButtonsPerPanel * 2 + 1)} UI elements in {Panels} horizontal layout groups; a frame: engine step, pointer event, canvas update; {Samples} samples of {FramesPerSample} frames, medians");
+        report.Figure("ui.pointer.frame", still, "us");
+        report.Figure("ui.pointer.frame.alloc", stillAlloc, "B");
+        report.Figure("ui.change.frame", change, "us");
+        report.Figure("ui.change.frame.alloc", changeAlloc, "B");
+    }
+
+    private void Build()
+    {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         for (var p = 0; p < Panels; p++)
         {
@@ -31,17 +60,20 @@ public sealed class UIBenchmark : IBenchmark
             {
                 var button = Element(panel.Transform, "Button", Vector2.Zero, new Vector2(90f, 150f));
                 button.AddComponent<Button>().OnClick.AddListener(static () => { });
-                new SceneObject("Label", button.Transform).AddComponent<TextLabel>().Text = "$1.00K";
+                var label = new SceneObject("Label", button.Transform).AddComponent<TextLabel>();
+                label.Text = s_texts[0];
+                _labels.Add(label);
             }
         }
+    }
 
-        var events = EventSystem.EnsureCurrent();
-        Engine.Step(1f / 60f);
-        var point = new Vector2(270f, 480f);
-        for (var i = 0; i < 200; i++)
+    // The median microseconds of a frame, after a warm-up long enough for the runtime's optimising compiler; also the bytes a frame allocates.
+    private double Measure(bool changeText, out double allocatedPerFrame)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(Stopwatch.Frequency * WarmUpSeconds);
+        while (Stopwatch.GetTimestamp() < until)
         {
-            Mouse.Current.QueueLeftButton(point, i % 2 == 0);
-            Engine.Step(1f / 60f);
+            Frame(changeText);
         }
 
         var samples = new double[Samples];
@@ -49,22 +81,32 @@ public sealed class UIBenchmark : IBenchmark
         for (var s = 0; s < Samples; s++)
         {
             var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < Calls / Samples; i++)
+            for (var i = 0; i < FramesPerSample; i++)
             {
-                // The event system brings the canvases up to date before it raycasts.
-                Mouse.Current.QueueLeftButton(point, i % 2 == 0);
-                Engine.Step(1f / 60f);
+                Frame(changeText);
             }
 
-            samples[s] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency / (Calls / Samples);
+            samples[s] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency / FramesPerSample;
         }
 
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(Samples * (Calls / Samples));
-        Engine.Reset();
+        allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(Samples * FramesPerSample);
+        return Stats.Median(samples);
+    }
 
-        report.Context($"{Panels * (ButtonsPerPanel * 2 + 1)} UI elements in {Panels} horizontal layout groups; {Samples} samples, medians");
-        report.Figure("ui.pointer_frame", Stats.Median(samples), "us");
-        report.Figure("ui.pointer_frame.alloc", allocated, "B");
+    private void Frame(bool changeText)
+    {
+        _frame++;
+        if (changeText)
+        {
+            var label = _labels[_frame % _labels.Count];
+            label.Text = s_texts[(_frame / _labels.Count) % 2];
+            _ = label.Lines.Count;
+        }
+
+        // The pointer goes through the mouse like the window's; the event system reads it inside the step.
+        Mouse.Current.QueueLeftButton(new Vector2(270f, 480f), _frame % 2 == 0);
+        Engine.Step(EngineFrames.FrameSeconds);
+        Canvas.ForceUpdateCanvases();
     }
 
     private static SceneObject Element(Transform parent, string name, Vector2 position, Vector2 size)

@@ -77,6 +77,9 @@ public sealed class Transform : Component
         set => LocalRotation = Mathematics.Rotation.FromEuler(value);
     }
 
+    /// <summary>Told after any transform changed parent or sibling place.</summary>
+    internal static IHierarchyListener? HierarchyListener { get; set; }
+
     /// <summary>The world position.</summary>
     public Vector3 Position
     {
@@ -142,6 +145,7 @@ public sealed class Transform : Component
 
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        HierarchyListener?.OnSiblingIndexChanged(this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -168,6 +172,7 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
+        var oldParent = _parent;
 
         if (_parent is not null)
         {
@@ -199,6 +204,7 @@ public sealed class Transform : Component
 
         MarkDirty();
         SceneObject.OnHierarchyChanged(wasActive);
+        HierarchyListener?.OnParentChanged(this, oldParent);
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

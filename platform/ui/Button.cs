@@ -21,6 +21,12 @@ public sealed class Button : Component
     private float _fadeElapsed;
     [NonSerialized]
     private bool _fading;
+    [NonSerialized]
+    private bool _groupsInteractable;
+    [NonSerialized]
+    private int _groupsVersion;
+    [NonSerialized]
+    private bool _groupsKnown;
 
     /// <summary>Listeners called on each click.</summary>
     public UIEvent OnClick { get; private set; } = new();
@@ -61,7 +67,7 @@ public sealed class Button : Component
     public ButtonState State => _shown;
 
     /// <summary>True when the button and every canvas group above it take input.</summary>
-    public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroupRules.Interactable(Transform);
+    public bool IsInteractable() => _interactable && IsActiveAndEnabled && GroupsInteractable();
 
     /// <summary>Raises the click as if pressed and released over it, if it is interactable.</summary>
     public void Click()
@@ -79,7 +85,11 @@ public sealed class Button : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => RefreshState(instant: true);
+    protected internal override void OnEnable()
+    {
+        _groupsKnown = false;
+        RefreshState(instant: true);
+    }
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
@@ -97,7 +107,7 @@ public sealed class Button : Component
     /// <inheritdoc/>
     protected internal override void OnUpdate()
     {
-        // Canvas groups can change without telling the button, so the state is looked at every frame.
+        // A state change from outside (a canvas group above turning non-interactable) shows at the next frame.
         RefreshState(instant: false);
         if (!_fading || !TargetGraphic.IsAlive())
         {
@@ -141,6 +151,20 @@ public sealed class Button : Component
         _tintTo = target;
         _fadeElapsed = 0f;
         _fading = true;
+    }
+
+    // What the canvas groups above say, asked again only after a group or the hierarchy changed.
+    private bool GroupsInteractable()
+    {
+        var version = UIHierarchy.Version;
+        if (!_groupsKnown || version != _groupsVersion)
+        {
+            _groupsInteractable = CanvasGroupRules.Interactable(Transform);
+            _groupsVersion = version;
+            _groupsKnown = true;
+        }
+
+        return _groupsInteractable;
     }
 
     private Color TintOf(ButtonState state)

@@ -17,43 +17,95 @@ public sealed class Canvas : Component
 {
     private static readonly List<Canvas> s_active = new(4);
 
+    private UIScaleMode _scaleMode = UIScaleMode.ScaleWithScreenSize;
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _match = 0.5f;
     private float _constantScaleFactor = 1f;
+
+    // The scale factor is kept for the window size and settings it was worked out for.
+    [NonSerialized]
+    private float _scale;
+    [NonSerialized]
+    private int _scaleWidth;
+    [NonSerialized]
+    private int _scaleHeight;
+    [NonSerialized]
+    private bool _scaleStale = true;
+    [NonSerialized]
+    private Vector2 _laidOutSize = new(float.NaN, float.NaN);
+    [NonSerialized]
+    private readonly CanvasElements _elements = new();
 
     static Canvas() => UISystem.EnsureRegistered();
 
     /// <summary>Root canvases enabled on active objects, lowest <see cref="SortingOrder"/> first (drawn first).</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases => s_active;
 
-    public UIScaleMode ScaleMode { get; set; } = UIScaleMode.ScaleWithScreenSize;
+    /// <summary>How the scale factor is chosen: from the window against the reference resolution (default), or constant.</summary>
+    public UIScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            _scaleStale = true;
+        }
+    }
 
     /// <summary>The layout size the UI is designed at, 1080 × 1920 by default.</summary>
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+        set
+        {
+            _referenceResolution = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+            _scaleStale = true;
+        }
     }
 
     /// <summary>0 fits the reference width to the window, 1 the height, between blends the two (0.5 by default).</summary>
     public float MatchWidthOrHeight
     {
         get => _match;
-        set => _match = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _match = Math.Clamp(value, 0f, 1f);
+            _scaleStale = true;
+        }
     }
 
     /// <summary>The pixels per canvas unit of the constant pixel size mode.</summary>
     public float ConstantScaleFactor
     {
         get => _constantScaleFactor;
-        set => _constantScaleFactor = MathF.Max(1e-4f, value);
+        set
+        {
+            _constantScaleFactor = MathF.Max(1e-4f, value);
+            _scaleStale = true;
+        }
     }
 
     /// <summary>Order among root canvases: higher draws later, in front, and is hit first.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Pixels per canvas unit at the present window size.</summary>
-    public float ScaleFactor => ComputeScaleFactor(Screen.Width, Screen.Height);
+    public float ScaleFactor
+    {
+        get
+        {
+            var width = Screen.Width;
+            var height = Screen.Height;
+            if (_scaleStale || width != _scaleWidth || height != _scaleHeight)
+            {
+                _scale = ComputeScaleFactor(width, height);
+                _scaleWidth = width;
+                _scaleHeight = height;
+                _scaleStale = false;
+            }
+
+            return _scale;
+        }
+    }
 
     /// <summary>The canvas's size in canvas units: the window's size over the scale factor.</summary>
     public Vector2 Size
@@ -85,10 +137,13 @@ public sealed class Canvas : Component
     /// <summary>This canvas's rectangle transform, added when missing.</summary>
     public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
+    /// <summary>This canvas's elements, listed for drawing and raycasts.</summary>
+    internal CanvasElements Elements => _elements;
+
     /// <summary>The scale factor for a window size.</summary>
     public float ComputeScaleFactor(int width, int height)
     {
-        if (ScaleMode == UIScaleMode.ConstantPixelSize)
+        if (_scaleMode == UIScaleMode.ConstantPixelSize)
         {
             return _constantScaleFactor;
         }
@@ -98,18 +153,66 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
     }
 
-    /// <summary>Brings every root canvas up to date: its placement for the window, layout groups, and each element's position from its anchors.</summary>
+    /// <summary>Brings every root canvas up to date: its placement for the window, and the layout groups waiting to lay out.</summary>
+    /// <remarks>Only what changed is worked on: with nothing changed this costs next to nothing.</remarks>
     public static void ForceUpdateCanvases()
     {
         SortActive();
         for (var i = 0; i < s_active.Count; i++)
         {
-            s_active[i].UpdateCanvas();
+            s_active[i].PlaceForWindow();
+        }
+
+        UILayout.Flush();
+    }
+
+    /// <summary>Updates this canvas's placement and the layout groups waiting to lay out.</summary>
+    public void UpdateCanvas()
+    {
+        PlaceForWindow();
+        UILayout.Flush();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnCreate()
+    {
+        // Elements measure themselves against the canvas's rectangle, so a canvas always has one.
+        if (SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.ForgetOwnCanvas();
+        }
+        else
+        {
+            SceneObject.AddComponent<RectTransform>();
         }
     }
 
-    /// <summary>Updates this canvas's placement and the layout below it.</summary>
-    public void UpdateCanvas()
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        if (!s_active.Contains(this))
+        {
+            s_active.Add(this);
+        }
+
+        UIHierarchy.MarkChanged();
+        UpdateCanvas();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        s_active.Remove(this);
+        UIHierarchy.MarkChanged();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnLateUpdate() => UpdateCanvas();
+
+    internal static void ClearActive() => s_active.Clear();
+
+    // Puts a root canvas where the window needs it: centred, scaled to pixels.
+    private void PlaceForWindow()
     {
         if (!IsRootCanvas)
         {
@@ -136,37 +239,14 @@ public sealed class Canvas : Component
             t.LocalScale = scaling;
         }
 
-        UILayout.UpdateTree(t);
-    }
-
-    /// <inheritdoc/>
-    protected internal override void OnCreate()
-    {
-        // Elements measure themselves against the canvas's rectangle, so a canvas always has one.
-        if (SceneObject.GetComponent<RectTransform>() is null)
+        // A new size in canvas units re-anchors everything below; a new scale alone only rescales the transforms.
+        var size = Size;
+        if (size != _laidOutSize)
         {
-            SceneObject.AddComponent<RectTransform>();
+            _laidOutSize = size;
+            RectTransform.OnCanvasResized();
         }
     }
-
-    /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        if (!s_active.Contains(this))
-        {
-            s_active.Add(this);
-        }
-
-        UpdateCanvas();
-    }
-
-    /// <inheritdoc/>
-    protected internal override void OnDisable() => s_active.Remove(this);
-
-    /// <inheritdoc/>
-    protected internal override void OnLateUpdate() => UpdateCanvas();
-
-    internal static void ClearActive() => s_active.Clear();
 
     // Insertion sort keeps equal orders in enable order and allocates nothing.
     private static void SortActive()

@@ -7,6 +7,9 @@ namespace Platform.UI;
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>Opacity multiplied into every element below (0…1).</summary>
     public float Alpha
@@ -16,11 +19,39 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     }
 
     /// <summary>When false, buttons below ignore presses.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Set(ref _interactable, value);
+    }
 
     /// <summary>When false, elements below are invisible to pointer raycasts (clicks pass through).</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => Set(ref _blocksRaycasts, value);
+    }
 
     /// <summary>When true, the groups above this one are not applied below it.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => Set(ref _ignoreParentGroups, value);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => UIHierarchy.MarkChanged();
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => UIHierarchy.MarkChanged();
+
+    // Buttons and raycast lists below keep what the groups said until told otherwise.
+    private static void Set(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            UIHierarchy.MarkChanged();
+        }
+    }
 }

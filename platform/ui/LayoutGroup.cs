@@ -5,33 +5,85 @@ namespace Platform.UI;
 
 /// <summary>Arranges its active children in a row or a column with padding and spacing; the children's own anchors are replaced.</summary>
 /// <remarks>
-/// The layout runs with every canvas update (<see cref="Canvas.ForceUpdateCanvases"/> and each frame after all updates),
-/// top of the hierarchy first, and allocates nothing. A child's size is its <see cref="LayoutElement"/> preferred size,
-/// else a text label's preferred size when the group controls that axis, else its present size.
+/// The group lays out again only after something it reads changed: its own settings or size, or a child added, removed,
+/// shown, hidden, reordered, resized, or given new text or layout element values. The next canvas update
+/// (<see cref="Canvas.ForceUpdateCanvases"/>, and each frame after all updates) does it, top of the hierarchy first,
+/// allocating nothing. A child's size is its <see cref="LayoutElement"/> preferred size, else a text label's preferred
+/// size when the group controls that axis, else its present size.
 /// </remarks>
 public abstract class LayoutGroup : Component
 {
-    public RectOffset Padding { get; set; }
+    private RectOffset _padding;
+    private float _spacing;
+    private LayoutAnchor _childAlignment = LayoutAnchor.UpperLeft;
+    private bool _childControlWidth;
+    private bool _childControlHeight;
+    private bool _childForceExpandWidth;
+    private bool _childForceExpandHeight;
+    private bool _reverseArrangement;
+
+    [NonSerialized]
+    private bool _dirty = true;
+    [NonSerialized]
+    private bool _queued;
+    [NonSerialized]
+    private bool _applying;
+
+    /// <summary>Room kept free inside the group's rectangle, in canvas units.</summary>
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => Set(ref _padding, value);
+    }
 
     /// <summary>Distance between neighbouring children along the layout axis.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
 
-    public LayoutAnchor ChildAlignment { get; set; } = LayoutAnchor.UpperLeft;
+    /// <summary>Where the children sit when they do not fill the group.</summary>
+    public LayoutAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
 
     /// <summary>The group sets its children's widths.</summary>
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth
+    {
+        get => _childControlWidth;
+        set => Set(ref _childControlWidth, value);
+    }
 
     /// <summary>The group sets its children's heights.</summary>
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight
+    {
+        get => _childControlHeight;
+        set => Set(ref _childControlHeight, value);
+    }
 
     /// <summary>Controlled children share leftover width.</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => Set(ref _childForceExpandWidth, value);
+    }
 
     /// <summary>Controlled children share leftover height.</summary>
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => Set(ref _childForceExpandHeight, value);
+    }
 
     /// <summary>Lays the last child out first.</summary>
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement
+    {
+        get => _reverseArrangement;
+        set => Set(ref _reverseArrangement, value);
+    }
 
     /// <summary>True for a row, false for a column.</summary>
     protected abstract bool IsHorizontal { get; }
@@ -45,16 +97,78 @@ public abstract class LayoutGroup : Component
             return;
         }
 
-        var size = own.Size;
+        UILayout.CountGroupLaidOut();
+        _dirty = false;
+        _applying = true;
+        try
+        {
+            // A child whose size the group changed may ask for another (wrapped text is taller when narrower): one more pass settles it.
+            if (Arrange(own.Size))
+            {
+                Arrange(own.Size);
+            }
+        }
+        finally
+        {
+            _applying = false;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => SetLayout();
+
+    /// <summary>Queues the group for the next canvas update; changes the group makes to its own children are not news to it.</summary>
+    internal void MarkLayoutDirty()
+    {
+        if (_applying)
+        {
+            return;
+        }
+
+        _dirty = true;
+        if (!_queued)
+        {
+            _queued = true;
+            UILayout.Enqueue(this);
+        }
+    }
+
+    /// <summary>Lays out when marked; a group that is off stays marked and lays out when enabled.</summary>
+    internal void LayOutIfDirty()
+    {
+        _queued = false;
+        if (_dirty && !IsDestroyed && IsActiveAndEnabled)
+        {
+            SetLayout();
+        }
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        if (SceneObject is not null)
+        {
+            MarkLayoutDirty();
+        }
+    }
+
+    // Returns true when some child's size changed.
+    private bool Arrange(Vector2 size)
+    {
         var horizontal = IsHorizontal;
-        var padding = Padding;
+        var padding = _padding;
         var inner = new Vector2(size.X - padding.Horizontal, size.Y - padding.Vertical);
         var mainInner = horizontal ? inner.X : inner.Y;
         var crossInner = horizontal ? inner.Y : inner.X;
-        var controlMain = horizontal ? ChildControlWidth : ChildControlHeight;
-        var controlCross = horizontal ? ChildControlHeight : ChildControlWidth;
-        var expandMain = horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
-        var expandCross = horizontal ? ChildForceExpandHeight : ChildForceExpandWidth;
+        var controlMain = horizontal ? _childControlWidth : _childControlHeight;
+        var controlCross = horizontal ? _childControlHeight : _childControlWidth;
+        var expandMain = horizontal ? _childForceExpandWidth : _childForceExpandHeight;
+        var expandCross = horizontal ? _childForceExpandHeight : _childForceExpandWidth;
 
         // First pass: how long the row is and how many children share leftover space.
         var count = 0;
@@ -75,21 +189,22 @@ public abstract class LayoutGroup : Component
 
         if (count == 0)
         {
-            return;
+            return false;
         }
 
-        total += Spacing * (count - 1);
+        total += _spacing * (count - 1);
         var leftover = MathF.Max(0f, mainInner - total);
         var share = controlMain && flexible > 0f ? leftover / flexible : 0f;
         var used = share > 0f ? mainInner : total;
-        var align = ChildAlignment;
+        var align = _childAlignment;
         var alignMain = horizontal ? (int)align % 3 * 0.5f : (int)align / 3 * 0.5f;
         var alignCross = horizontal ? (int)align / 3 * 0.5f : (int)align % 3 * 0.5f;
         var cursor = (mainInner - used) * alignMain;
+        var resized = false;
 
         for (var n = 0; n < childCount; n++)
         {
-            var i = ReverseArrangement ? childCount - 1 - n : n;
+            var i = _reverseArrangement ? childCount - 1 - n : n;
             if (!TryChild(i, out var child, out var element))
             {
                 continue;
@@ -102,8 +217,8 @@ public abstract class LayoutGroup : Component
             var crossPos = (crossInner - cross) * alignCross;
 
             // Anchor every child to the group's top-left and measure down and right from it.
-            child.AnchorMin = new Vector2(0f, 1f);
-            child.AnchorMax = new Vector2(0f, 1f);
+            var before = child.Size;
+            child.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
             var w = horizontal ? main : cross;
             var h = horizontal ? cross : main;
             var controlWidth = horizontal ? controlMain : controlCross;
@@ -115,16 +230,21 @@ public abstract class LayoutGroup : Component
             }
 
             var actual = child.Size;
+            resized |= actual != before;
             var x = padding.Left + (horizontal ? cursor : crossPos);
             var yDown = padding.Top + (horizontal ? crossPos : cursor);
             var pivot = child.Pivot;
-            child.AnchoredPosition = new Vector2(x + actual.X * pivot.X, -(yDown + actual.Y * (1f - pivot.Y)));
-            cursor += main + Spacing;
-        }
-    }
+            var position = new Vector2(x + actual.X * pivot.X, -(yDown + actual.Y * (1f - pivot.Y)));
+            if (child.AnchoredPosition != position)
+            {
+                child.AnchoredPosition = position;
+            }
 
-    /// <inheritdoc/>
-    protected internal override void OnEnable() => SetLayout();
+            cursor += main + _spacing;
+        }
+
+        return resized;
+    }
 
     private bool TryChild(int index, out RectTransform child, out LayoutElement? element)
     {

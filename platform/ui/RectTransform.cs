@@ -8,8 +8,10 @@ namespace Platform.UI;
 /// <remarks>
 /// It sits beside the object's <see cref="Core.Transform"/> and keeps it in step: the transform's local x and y are the
 /// pivot's position relative to the parent's pivot, in canvas units. Moving the transform (a tween, a reparent that keeps
-/// the world placement) is taken back into <see cref="AnchoredPosition"/> at the next read or canvas update, and a
-/// change of the parent's size moves the transform so the anchored position holds, as anchoring means.
+/// the world placement) is taken back into <see cref="AnchoredPosition"/> at the next read or change, and a change of the
+/// parent's size moves the transform so the anchored position holds, as anchoring means.
+/// Nothing is recomputed per frame: the size is cached, and a change of anchors, pivot, size or parent re-places this
+/// rectangle and the children that depend on it at once, and marks the layout groups concerned for the next canvas update.
 /// </remarks>
 public sealed class RectTransform : Component
 {
@@ -29,29 +31,27 @@ public sealed class RectTransform : Component
     private Canvas? _ownCanvas;
     [NonSerialized]
     private bool _ownCanvasChecked;
+    [NonSerialized]
+    private Vector2 _size;
+    [NonSerialized]
+    private bool _sizeValid;
+    [NonSerialized]
+    private RectHitShape _hitShape;
+
+    static RectTransform() => UISystem.EnsureRegistered();
 
     /// <summary>Lower-left anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            Reconcile();
-            _anchorMin = value;
-            WriteTransform();
-        }
+        set => SetAnchors(value, _anchorMax);
     }
 
     /// <summary>Upper-right anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            Reconcile();
-            _anchorMax = value;
-            WriteTransform();
-        }
+        set => SetAnchors(_anchorMin, value);
     }
 
     /// <summary>The point the rectangle is placed, scaled and turned by, as fractions of its own size from the lower-left.</summary>
@@ -60,9 +60,15 @@ public sealed class RectTransform : Component
         get => _pivot;
         set
         {
+            if (value == _pivot)
+            {
+                return;
+            }
+
             Reconcile();
             _pivot = value;
             WriteTransform();
+            OnShapeChanged(sizeChanged: false);
         }
     }
 
@@ -87,9 +93,16 @@ public sealed class RectTransform : Component
         get => _sizeDelta;
         set
         {
-            Reconcile();
+            if (value == _sizeDelta)
+            {
+                return;
+            }
+
             _sizeDelta = value;
-            WriteTransform();
+            if (InvalidateSize())
+            {
+                OnShapeChanged(sizeChanged: true);
+            }
         }
     }
 
@@ -104,9 +117,17 @@ public sealed class RectTransform : Component
                 return canvas.Size;
             }
 
-            var parent = ParentRect;
-            var parentSize = parent?.Size ?? Vector2.Zero;
-            return (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
+            if (!_sizeValid)
+            {
+                var parent = ParentRect;
+                var parentSize = parent is null ? Vector2.Zero : parent.Size;
+                _size = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
+
+                // Under a parent that has no rectangle yet the size is not kept: the parent may gain one (a canvas adds its own when created).
+                _sizeValid = parent is not null || Transform.Parent is null;
+            }
+
+            return _size;
         }
     }
 
@@ -190,7 +211,7 @@ public sealed class RectTransform : Component
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         _anchoredPosition = Vector2.Zero;
-        WriteTransform();
+        PlaceAfterChange(InvalidateSize());
     }
 
     /// <summary>The four corners in world space (screen pixels, origin bottom-left, y up): lower-left, upper-left, upper-right, lower-right.</summary>
@@ -219,31 +240,18 @@ public sealed class RectTransform : Component
     /// <summary>True when a screen point (top-left origin, y down) falls inside the rectangle as drawn (scale and rotation included).</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {
-        if (!Matrix4x4.Invert(Transform.WorldMatrix, out var inverse))
-        {
-            return false;
-        }
-
-        var local = Vector3.Transform(new Vector3(screen.X, Screen.Height - screen.Y, 0f), inverse);
-        var r = Rect;
-        return local.X >= r.X && local.X <= r.X + r.Width && local.Y >= r.Y && local.Y <= r.Y + r.Height;
+        ref var shape = ref HitShape();
+        return shape.Contains(new Vector2(screen.X, Screen.Height - screen.Y));
     }
 
     /// <summary>Converts a screen point (top-left origin, y down) to a point in this rectangle's space (relative to the pivot); false when the element has no area.</summary>
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
     {
-        if (!Matrix4x4.Invert(Transform.WorldMatrix, out var inverse))
-        {
-            local = default;
-            return false;
-        }
-
-        var p = Vector3.Transform(new Vector3(screen.X, Screen.Height - screen.Y, 0f), inverse);
-        local = new Vector2(p.X, p.Y);
-        return true;
+        ref var shape = ref HitShape();
+        return shape.ToLocal(new Vector2(screen.X, Screen.Height - screen.Y), out local);
     }
 
-    /// <summary>Takes a transform move into the anchored position, then places the transform from the anchors again (after a parent's resize).</summary>
+    /// <summary>Takes a transform move into the anchored position, then places the transform from the anchors again.</summary>
     public void Refresh()
     {
         Reconcile();
@@ -253,8 +261,26 @@ public sealed class RectTransform : Component
     /// <inheritdoc/>
     protected internal override void OnCreate()
     {
-        // A rectangle added to a placed object adopts that placement; a copy keeps its anchored position.
-        Reconcile();
+        // A rectangle added to a placed object adopts that placement; a copy keeps its anchored position under its new parent.
+        Refresh();
+        PlaceChildren(parentSizeChanged: true);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        Refresh();
+        MarkParentLayoutDirty();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => MarkParentLayoutDirty();
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy()
+    {
+        MarkParentLayoutDirty();
+        PlaceChildren(parentSizeChanged: true);
     }
 
     /// <summary>The root canvas on this object, or null when this rectangle is an element inside a canvas.</summary>
@@ -290,6 +316,99 @@ public sealed class RectTransform : Component
 
     internal void ForgetOwnCanvas() => _ownCanvasChecked = false;
 
+    /// <summary>Sets both anchors with one re-placement (layout groups set both for every child).</summary>
+    internal void SetAnchors(Vector2 min, Vector2 max)
+    {
+        if (min == _anchorMin && max == _anchorMax)
+        {
+            return;
+        }
+
+        Reconcile();
+        _anchorMin = min;
+        _anchorMax = max;
+        PlaceAfterChange(InvalidateSize());
+    }
+
+    /// <summary>The canvas on this object changed size: everything below depends on it.</summary>
+    internal void OnCanvasResized() => OnShapeChanged(sizeChanged: true);
+
+    /// <summary>Asks the layout group on the parent, if any, to lay out again.</summary>
+    internal void MarkParentLayoutDirty() => UILayout.MarkChildChanged(Transform);
+
+    /// <summary>The transform moved under another parent: re-anchor there, and both parents' layout groups lay out again.</summary>
+    internal void OnParentChanged(Transform? oldParent)
+    {
+        if (oldParent is not null)
+        {
+            oldParent.SceneObject.GetComponent<LayoutGroup>()?.MarkLayoutDirty();
+        }
+
+        Reconcile();
+        PlaceAfterChange(InvalidateSize());
+    }
+
+    // The parent's rectangle changed: the anchor reference moved, and stretched anchors change the size too.
+    private void OnParentRectChanged(bool parentSizeChanged)
+    {
+        Reconcile();
+        var sizeChanged = parentSizeChanged && _anchorMin != _anchorMax && InvalidateSize();
+        WriteTransform();
+        if (sizeChanged)
+        {
+            OnShapeChanged(sizeChanged: true);
+        }
+    }
+
+    private void PlaceAfterChange(bool sizeChanged)
+    {
+        WriteTransform();
+        if (sizeChanged)
+        {
+            OnShapeChanged(sizeChanged: true);
+        }
+        else
+        {
+            MarkParentLayoutDirty();
+        }
+    }
+
+    // This rectangle's size or pivot changed: children re-anchor, and the layout groups using it lay out again.
+    private void OnShapeChanged(bool sizeChanged)
+    {
+        PlaceChildren(sizeChanged);
+        if (sizeChanged && SceneObject.GetComponent<LayoutGroup>() is { } own)
+        {
+            own.MarkLayoutDirty();
+        }
+
+        MarkParentLayoutDirty();
+    }
+
+    private void PlaceChildren(bool parentSizeChanged)
+    {
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            t.GetChild(i).SceneObject.GetComponent<RectTransform>()?.OnParentRectChanged(parentSizeChanged);
+        }
+    }
+
+    // Forgets the cached size; true when the size it now has differs from the one it had.
+    private bool InvalidateSize()
+    {
+        var had = _sizeValid;
+        var old = _size;
+        _sizeValid = false;
+        return !had || Size != old;
+    }
+
+    private ref RectHitShape HitShape()
+    {
+        _hitShape.Update(Transform.WorldMatrix, Rect);
+        return ref _hitShape;
+    }
+
     // The point of the parent's rectangle (relative to the parent's pivot) the anchored position is measured from.
     private Vector2 AnchorReference()
     {
@@ -310,7 +429,7 @@ public sealed class RectTransform : Component
     // A transform moved by someone else since we last wrote it: that move is the new anchored position.
     private void Reconcile()
     {
-        if (RootCanvas is not null || SceneObject is null)
+        if (SceneObject is null || RootCanvas is not null)
         {
             return;
         }
@@ -327,11 +446,12 @@ public sealed class RectTransform : Component
 
     private void WriteTransform()
     {
-        if (RootCanvas is not null || SceneObject is null)
+        if (SceneObject is null || RootCanvas is not null)
         {
             return;
         }
 
+        UILayout.CountRectPlaced();
         var xy = AnchorReference() + _anchoredPosition;
         var local = Transform.LocalPosition;
         if (local.X != xy.X || local.Y != xy.Y)
@@ -348,6 +468,6 @@ public sealed class RectTransform : Component
         Reconcile();
         _sizeDelta = offsetMax - offsetMin;
         _anchoredPosition = offsetMin + _sizeDelta * _pivot;
-        WriteTransform();
+        PlaceAfterChange(InvalidateSize());
     }
 }

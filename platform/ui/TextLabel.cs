@@ -64,8 +64,12 @@ public class TextLabel : UIElement
         get => _font;
         set
         {
-            _font = value ?? Font.Default;
-            MarkDirty();
+            value ??= Font.Default;
+            if (!ReferenceEquals(_font, value))
+            {
+                _font = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -75,8 +79,12 @@ public class TextLabel : UIElement
         get => _fontSize;
         set
         {
-            _fontSize = MathF.Max(0f, value);
-            MarkDirty();
+            var next = MathF.Max(0f, value);
+            if (next != _fontSize)
+            {
+                _fontSize = next;
+                MarkDirty();
+            }
         }
     }
 
@@ -85,8 +93,11 @@ public class TextLabel : UIElement
         get => _fontStyle;
         set
         {
-            _fontStyle = value;
-            MarkDirty();
+            if (value != _fontStyle)
+            {
+                _fontStyle = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -95,8 +106,11 @@ public class TextLabel : UIElement
         get => _alignment;
         set
         {
-            _alignment = value;
-            MarkDirty();
+            if (value != _alignment)
+            {
+                _alignment = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -106,8 +120,11 @@ public class TextLabel : UIElement
         get => _autoSize;
         set
         {
-            _autoSize = value;
-            MarkDirty();
+            if (value != _autoSize)
+            {
+                _autoSize = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -116,8 +133,12 @@ public class TextLabel : UIElement
         get => _fontSizeMin;
         set
         {
-            _fontSizeMin = MathF.Max(0f, value);
-            MarkDirty();
+            var next = MathF.Max(0f, value);
+            if (next != _fontSizeMin)
+            {
+                _fontSizeMin = next;
+                MarkDirty();
+            }
         }
     }
 
@@ -126,8 +147,12 @@ public class TextLabel : UIElement
         get => _fontSizeMax;
         set
         {
-            _fontSizeMax = MathF.Max(0f, value);
-            MarkDirty();
+            var next = MathF.Max(0f, value);
+            if (next != _fontSizeMax)
+            {
+                _fontSizeMax = next;
+                MarkDirty();
+            }
         }
     }
 
@@ -137,8 +162,11 @@ public class TextLabel : UIElement
         get => _wordWrap;
         set
         {
-            _wordWrap = value;
-            MarkDirty();
+            if (value != _wordWrap)
+            {
+                _wordWrap = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -148,8 +176,11 @@ public class TextLabel : UIElement
         get => _lineSpacing;
         set
         {
-            _lineSpacing = value;
-            MarkDirty();
+            if (value != _lineSpacing)
+            {
+                _lineSpacing = value;
+                MarkDirty();
+            }
         }
     }
 
@@ -273,9 +304,14 @@ public class TextLabel : UIElement
     /// <inheritdoc/>
     protected override void OnColorChanged() => _meshVersion++;
 
+    /// <summary>Marks the text for laying out again at the next read, and its layout group (if any) for the next canvas update.</summary>
     protected void MarkDirty()
     {
         _dirty = true;
+        if (SceneObject?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.MarkParentLayoutDirty();
+        }
     }
 
     private void EnsureLayout()

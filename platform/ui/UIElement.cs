@@ -80,6 +80,12 @@ public abstract class UIElement : Component, IColorTarget, IAlphaTarget
     /// <summary>True when a screen point (top-left origin, y down) hits this element's drawn shape.</summary>
     public virtual bool Raycast(System.Numerics.Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => UIHierarchy.MarkChanged();
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => UIHierarchy.MarkChanged();
+
     /// <summary>Runs after the colour changed.</summary>
     protected virtual void OnColorChanged()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Core;
 
 namespace Platform.UI;
 
@@ -7,9 +6,15 @@ namespace Platform.UI;
 /// <remarks>
 /// Draw order is canvases by sorting order, then each canvas depth first, parents before children and earlier siblings
 /// before later ones; a later element is drawn over an earlier one. Raycast results are the reverse: front-most first.
+/// Each canvas keeps its elements listed (<see cref="CanvasElements"/>), so a still screen walks no hierarchy.
 /// </remarks>
 public static class UIHierarchy
 {
+    private static int s_version;
+
+    /// <summary>Moves on whenever what the canvases list may have changed: elements or canvas groups switched, changed or moved.</summary>
+    internal static int Version => s_version;
+
     /// <summary>Fills the list (cleared first) with every active, enabled UI element, back to front.</summary>
     public static void CollectDrawOrder(List<UIElement> results)
     {
@@ -17,9 +22,19 @@ public static class UIHierarchy
         var canvases = Canvas.ActiveCanvases;
         for (var c = 0; c < canvases.Count; c++)
         {
-            if (canvases[c].IsRootCanvas)
+            var canvas = canvases[c];
+            if (!canvas.IsRootCanvas)
             {
-                CollectDraw(canvases[c].Transform, results);
+                continue;
+            }
+
+            var drawn = canvas.Elements.Drawn(canvas.Transform);
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                if (drawn[i].IsActiveAndEnabled)
+                {
+                    results.Add(drawn[i]);
+                }
             }
         }
     }
@@ -32,74 +47,26 @@ public static class UIHierarchy
         var canvases = Canvas.ActiveCanvases;
         for (var c = 0; c < canvases.Count; c++)
         {
-            if (canvases[c].IsRootCanvas)
+            var canvas = canvases[c];
+            if (!canvas.IsRootCanvas)
             {
-                CollectHits(canvases[c].Transform, screenPoint, blocks: true, results);
+                continue;
             }
-        }
 
-        results.Reverse();
-    }
-
-    private static void CollectDraw(Transform node, List<UIElement> results)
-    {
-        var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        AddElements(obj, results);
-        var count = node.ChildCount;
-        for (var i = 0; i < count; i++)
-        {
-            CollectDraw(node.GetChild(i), results);
-        }
-    }
-
-    private static void CollectHits(Transform node, Vector2 point, bool blocks, List<UIElement> results)
-    {
-        var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group is not null && group.Enabled)
-        {
-            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
-        }
-
-        if (blocks)
-        {
-            var components = obj.Components;
-            for (var i = 0; i < components.Count; i++)
+            var targets = canvas.Elements.Raycastable(canvas.Transform);
+            for (var i = 0; i < targets.Count; i++)
             {
-                if (components[i] is UIElement element && element is not WorldLabel && element.IsActiveAndEnabled
-                    && element.RaycastTarget && element.Raycast(point))
+                var element = targets[i];
+                if (element.IsActiveAndEnabled && element.RaycastTarget && element.Raycast(screenPoint))
                 {
                     results.Add(element);
                 }
             }
         }
 
-        var count = node.ChildCount;
-        for (var i = 0; i < count; i++)
-        {
-            CollectHits(node.GetChild(i), point, blocks, results);
-        }
+        results.Reverse();
     }
 
-    private static void AddElements(SceneObject obj, List<UIElement> results)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UIElement element && element is not WorldLabel && element.IsActiveAndEnabled)
-            {
-                results.Add(element);
-            }
-        }
-    }
+    /// <summary>Has every canvas list its elements again before its next draw or raycast.</summary>
+    internal static void MarkChanged() => s_version++;
 }

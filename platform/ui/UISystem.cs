@@ -2,7 +2,7 @@ using Platform.Core;
 
 namespace Platform.UI;
 
-/// <summary>Clears the UI's static state (canvas list, current event system) when the engine resets.</summary>
+/// <summary>Hooks the UI to hierarchy changes, and clears its static state (canvas list, current event system, layout queue) when the engine resets.</summary>
 internal static class UISystem
 {
     private static bool s_registered;
@@ -16,6 +16,7 @@ internal static class UISystem
 
         s_registered = true;
         Engine.WasReset += ResetState;
+        Transform.HierarchyListener = new UIHierarchyListener();
     }
 
     private static void ResetState()
@@ -23,5 +24,6 @@ internal static class UISystem
         Canvas.ClearActive();
         WorldLabel.ClearActive();
         EventSystem.ClearCurrent();
+        UILayout.Clear();
     }
 }

@@ -66,4 +66,52 @@ public sealed class ButtonTests : EngineTest
         button.Click();
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData("group above made non-interactable")]
+    [InlineData("group added above")]
+    [InlineData("non-interactable group switched on")]
+    [InlineData("moved under a non-interactable panel")]
+    public void Button_sees_canvas_group_changes_made_after_it_was_last_asked(string change)
+    {
+        var canvas = UIScene.Canvas();
+        var panel = UIScene.Image(canvas, "Panel", Vector2.Zero, new Vector2(800f, 800f));
+        var locked = UIScene.Image(canvas, "Locked panel", new Vector2(0f, 850f), new Vector2(800f, 200f));
+        locked.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
+        var button = UIScene.Button(panel, "Buy", Vector2.Zero, new Vector2(300f, 120f));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        if (change == "non-interactable group switched on")
+        {
+            group.Interactable = false;
+            group.Enabled = false;
+        }
+
+        Step();
+        Assert.True(button.IsInteractable());
+
+        switch (change)
+        {
+            case "group above made non-interactable":
+                group.Interactable = false;
+                break;
+            case "group added above":
+                new SceneObject("Wrapper", canvas.Transform).AddComponent<CanvasGroup>().Interactable = false;
+                panel.Transform.SetParent(canvas.Transform.GetChild(canvas.Transform.ChildCount - 1), worldPositionStays: true);
+                break;
+            case "non-interactable group switched on":
+                group.Enabled = true;
+                break;
+            default:
+                button.Transform.SetParent(locked.Transform, worldPositionStays: true);
+                break;
+        }
+
+        Assert.False(button.IsInteractable());
+        button.Click();
+        Step();
+        Assert.Equal(0, clicks);
+        Assert.Equal(ButtonState.Disabled, button.State);
+    }
 }

@@ -88,4 +88,34 @@ public sealed class CanvasTests : EngineTest
         Assert.Equal(0.5f * 0.85f, button.GroupAlpha, 5);
         Assert.Equal(0.8f * 0.5f * 0.85f, button.DrawColor.A, 5);
     }
+
+    [Fact]
+    public void Group_on_a_stretched_bar_refits_its_children_when_the_window_widens()
+    {
+        Screen.SetSize(1080, 1920);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>(c => c.MatchWidthOrHeight = 1f);
+        var bar = new SceneObject("Bar", canvas.Transform).AddComponent<RectTransform>();
+        bar.Stretch();
+        bar.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.ChildControlWidth = true;
+            g.ChildForceExpandWidth = true;
+        });
+        var cells = new RectTransform[3];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i] = UIScene.Image(bar, "Cell", Vector2.Zero, new Vector2(100f, 100f)).RectTransform;
+        }
+
+        Step();
+        Assert.Equal(360f, cells[2].ScreenRect.Width, 2);
+        Screen.SetSize(1440, 1920);
+        Step();
+
+        for (var i = 0; i < cells.Length; i++)
+        {
+            Assert.Equal(i * 480f, cells[i].ScreenRect.X, 2);
+            Assert.Equal(480f, cells[i].ScreenRect.Width, 2);
+        }
+    }
 }

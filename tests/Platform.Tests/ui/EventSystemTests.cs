@@ -195,4 +195,120 @@ public sealed class EventSystemTests : EngineTest
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData("parent transform moved", 300f)]
+    [InlineData("parent anchored position", 300f)]
+    [InlineData("parent scaled", -150f)]
+    [InlineData("own size", -150f)]
+    [InlineData("stretched over a resized parent", -150f)]
+    public void Raycast_finds_an_element_where_it_went_since_the_last_raycast(string change, float probeX)
+    {
+        var canvas = UIScene.Canvas();
+        var panel = UIScene.Image(canvas, "Panel", new Vector2(-300f, 0f), new Vector2(200f, 200f));
+        panel.RaycastTarget = false;
+        var child = UIScene.Image(panel, "Child", Vector2.Zero, new Vector2(100f, 100f));
+        if (change == "stretched over a resized parent")
+        {
+            child.RectTransform.Stretch();
+        }
+
+        var events = EventSystem.EnsureCurrent();
+        var probe = UIScene.ScreenOf(new Vector2(probeX, 0f));
+        Step();
+        events.RaycastAll(UIScene.ScreenOf(new Vector2(-300f, 0f)), _hits);
+        Assert.Contains(child, _hits);
+        events.RaycastAll(probe, _hits);
+        Assert.DoesNotContain(child, _hits);
+
+        switch (change)
+        {
+            case "parent transform moved":
+                panel.Transform.LocalPosition += new Vector3(600f, 0f, 0f);
+                break;
+            case "parent anchored position":
+                panel.RectTransform.AnchoredPosition = new Vector2(300f, 0f);
+                break;
+            case "parent scaled":
+                panel.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+                break;
+            case "own size":
+                child.RectTransform.SizeDelta = new Vector2(400f, 100f);
+                break;
+            default:
+                panel.RectTransform.SizeDelta = new Vector2(400f, 200f);
+                break;
+        }
+
+        events.RaycastAll(probe, _hits);
+        Assert.Contains(child, _hits);
+    }
+
+    [Theory]
+    [InlineData("front hidden", "Back", "Back")]
+    [InlineData("front disabled", "Back", "Back")]
+    [InlineData("front's group blocks no raycasts", "Back", "Back Front")]
+    [InlineData("front sent behind", "Back Front", "Front Back")]
+    [InlineData("new element on top", "New Front Back", "Back Front New")]
+    [InlineData("front moved out of the canvas", "Back", "Back")]
+    [InlineData("front's plain holder moved out of the canvas", "Back", "Back")]
+    public void Raycasts_and_draw_order_see_changes_made_after_they_were_last_asked(string change, string hits, string drawn)
+    {
+        var canvas = UIScene.Canvas();
+        var back = UIScene.Image(canvas, "Back", Vector2.Zero, new Vector2(400f, 400f));
+        var holder = new SceneObject("Holder", canvas.Transform);
+        var front = UIScene.Image(canvas, "Front", Vector2.Zero, new Vector2(200f, 200f));
+        if (change == "front's plain holder moved out of the canvas")
+        {
+            front.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        }
+
+        var events = EventSystem.EnsureCurrent();
+        var at = UIScene.ScreenOf(Vector2.Zero);
+        var order = new List<UIElement>();
+        events.RaycastAll(at, _hits);
+        UIHierarchy.CollectDrawOrder(order);
+        Assert.Equal("Front Back", Names(_hits));
+
+        switch (change)
+        {
+            case "front hidden":
+                front.SceneObject.SetActive(false);
+                break;
+            case "front disabled":
+                front.Enabled = false;
+                break;
+            case "front's group blocks no raycasts":
+                front.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                break;
+            case "front sent behind":
+                front.Transform.SetAsFirstSibling();
+                break;
+            case "new element on top":
+                UIScene.Image(canvas, "New", Vector2.Zero, new Vector2(100f, 100f));
+                break;
+            case "front moved out of the canvas":
+                front.Transform.SetParent(null, worldPositionStays: true);
+                break;
+            default:
+                holder.Transform.SetParent(null, worldPositionStays: true);
+                break;
+        }
+
+        events.RaycastAll(at, _hits);
+        UIHierarchy.CollectDrawOrder(order);
+        Assert.Equal(hits, Names(_hits));
+        Assert.Equal(drawn, Names(order));
+    }
+
+    private static string Names(List<UIElement> elements)
+    {
+        var names = new string[elements.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = elements[i].Name;
+        }
+
+        return string.Join(' ', names);
+    }
 }

@@ -111,4 +111,40 @@ public sealed class RectTransformTests : EngineTest
         Assert.Equal(1030f, child!.ScreenPivot.X, 2);
         Assert.Equal(50f, child.ScreenPivot.Y, 2);
     }
+
+    [Fact]
+    public void Children_follow_a_parent_resize_and_move_before_any_canvas_update()
+    {
+        var canvas = UIScene.Canvas();
+        var panel = UIScene.Image(canvas, "Panel", Vector2.Zero, new Vector2(400f, 300f)).RectTransform;
+        var corner = UIScene.Image(panel, "Corner", Vector2.Zero, new Vector2(50f, 50f));
+        corner.RectTransform.AnchorMin = corner.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        corner.RectTransform.Pivot = new Vector2(0f, 1f);
+        corner.RectTransform.AnchoredPosition = new Vector2(10f, -10f);
+        var fill = new SceneObject("Fill", panel.Transform).AddComponent<RectTransform>();
+        fill.Stretch();
+        fill.OffsetMin = new Vector2(5f, 5f);
+        fill.OffsetMax = new Vector2(-5f, -5f);
+        var events = EventSystem.EnsureCurrent();
+        Step();
+        var hits = new List<UIElement>();
+        events.RaycastAll(corner.RectTransform.ScreenRect.Center, hits);
+
+        panel.SizeDelta = new Vector2(600f, 500f);
+        panel.AnchoredPosition = new Vector2(100f, -100f);
+
+        // The panel now spans x 340…940 and, from the top, y 810…1310.
+        AssertRect(350f, 820f, 50f, 50f, corner.RectTransform.ScreenRect);
+        AssertRect(345f, 815f, 590f, 490f, fill.ScreenRect);
+        events.RaycastAll(new Vector2(375f, 845f), hits);
+        Assert.Contains(corner, hits);
+    }
+
+    private static void AssertRect(float x, float y, float width, float height, Platform.Rendering.Rect actual)
+    {
+        Assert.Equal(x, actual.X, 2);
+        Assert.Equal(y, actual.Y, 2);
+        Assert.Equal(width, actual.Width, 2);
+        Assert.Equal(height, actual.Height, 2);
+    }
 }
