@@ -111,7 +111,7 @@ public class UpgradeManager : Component
     /// <inheritdoc/>
     protected override void OnCreate() => Instance = this;
 
-    private static MoneyArea? MoneyArea => null;
+    private static MoneyArea? MoneyArea => UIManager.Instance?.moneyArea;
 
     private static void Refuse(string what, float amount) =>
         Log.Warning("Refused a " + what + " of " + amount.ToString(CultureInfo.InvariantCulture) + ": the balance stays as it was.");
