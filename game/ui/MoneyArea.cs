@@ -68,6 +68,6 @@ public class MoneyArea : Component
         moneyEffectText.SceneObject.SetActive(false);
         // Replaced by the money text at the first update, at the latest one frame after the level is set.
         _shownBalance = UpgradeManager.MoneyAmountExact;
-        moneyAmountText.Text = UpgradeManager.MoneyAmount.ToString(CultureInfo.InvariantCulture);
+        moneyAmountText.Text = ((float)_shownBalance).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -63,7 +63,9 @@ public sealed class MoneyAreaTests : GameTest
     public void An_unchanged_balance_pulses_inwards()
     {
         Step();
+        Assert.Equal("0", _counter.Text);
         _ledger.MoneyGained(0f);
+        Assert.Equal("$0.00", _counter.Text);
 
         Step(15);
 
