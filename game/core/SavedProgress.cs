@@ -19,8 +19,8 @@ public static class SavedProgress
     /// <summary>1 + the number of successful ends of game so far.</summary>
     public const string NextLevelKey = "next_level";
 
-    /// <summary>The scene number whose data asset is loaded.</summary>
-    public const string NextLevelScKey = "next_levelSc";
+    /// <summary>The scene number whose data asset is loaded; the template's asset look-up reads it too.</summary>
+    public const string NextLevelScKey = VaskTemplate.Utilities.FileUtilities.SceneNumberKey;
 
     /// <summary>The first-run tutorial's progress: 0 new customer, 1 new vehicle, 2 done.</summary>
     public const string TutorialKey = "Tutorial";

@@ -53,14 +53,18 @@ public class UIManager : Component, IUIPanelHost
     // Every level reads as the first until the level manager is in the game.
     private static int CurrentLevelIndex => 0;
 
-    /// <summary>Shows the game panel; called at the end of the opening fade and by the scene's start button.</summary>
-    public void StartGameButton() => ShowPanel(gamePanel);
+    /// <summary>Shows the game panel and starts the game; called at the end of the opening fade and by the scene's start button.</summary>
+    public void StartGameButton()
+    {
+        ShowPanel(gamePanel);
+        GameManager.Instance?.StartGame();
+    }
 
     /// <summary>Covers the screen; the restart follows when the fade completes.</summary>
-    public void RestartLevelButton() => DoFade(true);
+    public void RestartLevelButton() => DoFade(true).OnComplete(static () => GameManager.Instance?.RestartLevel());
 
     /// <summary>Covers the screen; the next level follows when the fade completes.</summary>
-    public void NextLevelButton() => DoFade(true);
+    public void NextLevelButton() => DoFade(true).OnComplete(static () => GameManager.Instance?.NextLevel());
 
     /// <summary>Plays the confetti and shows only the success panel.</summary>
     public void Success()
