@@ -1,3 +1,4 @@
+using Game.Tests.Core;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.UI;
@@ -134,5 +135,45 @@ public sealed class UIManagerTests : GameTest
 
         Assert.Null(UIUtilities.PanelHost);
         Assert.True(log.Contains(LogLevel.Debug, "ui manager couldn't find = <color=green>Fail</color>"));
+    }
+
+    [Fact]
+    public void The_end_of_the_opening_fade_starts_the_game()
+    {
+        var game = new GameManagerScene(withScreen: true).Load();
+
+        Step(59);
+        Assert.Equal(GameManager.GameStatus.Menu, GameManager.gameStatus);
+        Assert.Empty(game.Events);
+
+        Step(2);
+        Assert.Equal(GameManager.GameStatus.Play, GameManager.gameStatus);
+        Assert.Equal(new[] { "started" }, game.Events);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void Restart_and_next_level_reload_the_scene_once_the_screen_is_covered(bool restart, int firstRuns)
+    {
+        var game = new GameManagerScene(withScreen: true).Load();
+        Step(61);
+
+        if (restart)
+        {
+            game.Screen.UI.RestartLevelButton();
+        }
+        else
+        {
+            game.Screen.UI.NextLevelButton();
+        }
+
+        Step(59);
+        Assert.Equal(1, game.Builds);
+
+        Step(2);
+        Assert.Equal(2, game.Builds);
+        Assert.Equal(firstRuns, game.FirstTimeRaised);
+        Assert.True(game.Screen.Fade.Alpha > 0.99f);
     }
 }
