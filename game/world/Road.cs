@@ -88,15 +88,16 @@ public class Road : Component
     /// <summary>The level's roads: the first <see cref="Roads"/> on or above the road's object.</summary>
     public Roads roads { get; private set; } = null!;
 
-    /// <summary>The most vehicles restored from a saved count: what the loop holds at its spacing, at least <see cref="maxVehicleCount"/>, at most <see cref="MaxRestoredVehicles"/>.</summary>
+    /// <summary>The most vehicles restored from a saved count: what the loop holds at its spacing (any number without spacing), at least <see cref="maxVehicleCount"/>, at most <see cref="MaxRestoredVehicles"/>.</summary>
     /// <remarks>A larger count can only come from a tampered or damaged save; recreating it could exhaust memory or hang the start.</remarks>
     public int RestoreLimit
     {
         get
         {
-            var capacity = 0d;
+            // Vehicles with no spacing all stand in one place: any number fits, up to the hard limit.
+            double capacity = MaxRestoredVehicles;
             var length = _splinePath.Length;
-            if (DistanceBetweenBaits > 0f && float.IsFinite(DistanceBetweenBaits) && length > 0f)
+            if (DistanceBetweenBaits > 0f && float.IsFinite(length))
             {
                 // A hair of slack, so a loop that is an exact multiple of the spacing still counts its last place.
                 capacity = Math.Floor(length / (double)DistanceBetweenBaits + 1e-6);
