@@ -32,13 +32,15 @@ internal sealed class WorldScene
     private readonly int _roadCount;
     private readonly Action<Road>? _configureRoad;
     private readonly Func<int, int, CustomerBuilding>? _customerKind;
+    private readonly bool _popUpAfterLevels;
 
-    private WorldScene(int levelCount, int roadCount, Action<Road>? configureRoad, Func<int, int, CustomerBuilding>? customerKind)
+    private WorldScene(int levelCount, int roadCount, Action<Road>? configureRoad, Func<int, int, CustomerBuilding>? customerKind, bool popUpAfterLevels)
     {
         _levelCount = levelCount;
         _roadCount = roadCount;
         _configureRoad = configureRoad;
         _customerKind = customerKind;
+        _popUpAfterLevels = popUpAfterLevels;
     }
 
     public UpgradeManager Ledger { get; private set; } = null!;
@@ -81,10 +83,15 @@ internal sealed class WorldScene
     public Road Road(int level, int roadIndex) => Level(level).roads.GetRoad(roadIndex)!;
 
     /// <summary>Builds and loads the world; creation steps have run, before-the-first-frame steps run at the first step.</summary>
+    /// <param name="popUpAfterLevels">Build the tier pop-up after the levels, so the roads' first steps run before its own.</param>
     public static WorldScene Load(
-        int levels = 2, int roads = 3, Action<Road>? configureRoad = null, Func<int, int, CustomerBuilding>? customerKind = null)
+        int levels = 2,
+        int roads = 3,
+        Action<Road>? configureRoad = null,
+        Func<int, int, CustomerBuilding>? customerKind = null,
+        bool popUpAfterLevels = false)
     {
-        var world = new WorldScene(levels, roads, configureRoad, customerKind);
+        var world = new WorldScene(levels, roads, configureRoad, customerKind, popUpAfterLevels);
         Engine.RegisterScene(1, "World", world.Build);
         Engine.LoadScene(1);
         return world;
@@ -121,7 +128,10 @@ internal sealed class WorldScene
             c.dynamicPathPooler = PathPooler;
         });
 
-        BuildPopUp();
+        if (!_popUpAfterLevels)
+        {
+            BuildPopUp();
+        }
 
         var cameraObject = new SceneObject("Game camera");
         Camera = cameraObject.AddComponent<VirtualCamera>();
@@ -139,6 +149,10 @@ internal sealed class WorldScene
         }
 
         Manager = managerObject.AddComponent<LevelManager>(m => m.cameraTargetTransform = CameraTarget);
+        if (_popUpAfterLevels)
+        {
+            BuildPopUp();
+        }
     }
 
     private void BuildPopUp()
