@@ -139,9 +139,19 @@ public partial class GameManager : Component
     }
 
     /// <inheritdoc/>
+    /// <remarks>The starting level was set before these subscriptions, so it sends no level-started notice.</remarks>
     protected override void OnStart()
     {
         Tweens.DelayedCall(NoticeDelay, static () => AnalyticsServices.Publisher.GameplayStarted(), ignoreTimeScale: true);
+        var levels = LevelManager.instance;
+        if (levels is null)
+        {
+            Log.Warning("GameManager found no level manager; level notices are not sent.", this);
+            return;
+        }
+
+        levels.OnLevelChanged += () => AnalyticsServices.Publisher.LevelStarted(levels.CurrentLevelIndex + 1);
+        levels.OnNewLevelUnlocked += static () => AnalyticsServices.Publisher.LevelCompleted();
     }
 
     /// <inheritdoc/>

@@ -10,7 +10,8 @@ using VaskTemplate.Utilities;
 /// <summary>Owns the screen's user interface: the four panels of the game flow, the full-screen fade, the stage captions and the money counter.</summary>
 /// <remarks>
 /// On creation it hands itself to the template's UI utilities, which look panels up by name in <see cref="childs"/>.
-/// Before the first frame it covers the screen and uncovers it over the fade; at the end of the fade the game panel shows.
+/// Before the first frame it covers the screen and uncovers it over the fade; at the end of the fade the game panel shows
+/// and the game starts. The stage captions follow the level manager's current level.
 /// </remarks>
 public class UIManager : Component, IUIPanelHost
 {
@@ -50,8 +51,7 @@ public class UIManager : Component, IUIPanelHost
     /// <summary>Played on success.</summary>
     public ParticleSystem confetti = null!;
 
-    // Every level reads as the first until the level manager is in the game.
-    private static int CurrentLevelIndex => 0;
+    private static int CurrentLevelIndex => LevelManager.instance?.CurrentLevelIndex ?? 0;
 
     /// <summary>Shows the game panel and starts the game; called at the end of the opening fade and by the scene's start button.</summary>
     public void StartGameButton()
@@ -99,6 +99,10 @@ public class UIManager : Component, IUIPanelHost
         HideAllPanel();
         DoFade(false).OnComplete(StartGameButton);
         SetLevelTexts();
+        if (LevelManager.instance is { } levels)
+        {
+            levels.OnLevelChanged += SetLevelTexts;
+        }
     }
 
     /// <inheritdoc/>

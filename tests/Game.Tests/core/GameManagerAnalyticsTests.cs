@@ -49,6 +49,23 @@ public sealed class GameManagerAnalyticsTests : GameTest
     }
 
     [Fact]
+    public void Level_changes_after_start_report_the_level_number_and_a_purchase_reports_its_completion_first()
+    {
+        var scene = new GameManagerScene(levels: 3).Load();
+        Step();
+
+        scene.Levels.NextLevel();
+        scene.Levels.OnNewLevelUnlocked?.Invoke();
+        scene.Levels.NextLevel();
+        scene.Levels.NextLevel();
+        scene.Levels.PrevLevel();
+
+        Assert.Equal(
+            new[] { "analytics_initialized", "level_started 2", "level_completed", "level_started 3", "level_started 2" },
+            _file.Notices());
+    }
+
+    [Fact]
     public void A_reload_drops_the_pending_notices_of_the_old_scene()
     {
         var scene = new GameManagerScene().Load();
@@ -69,8 +86,9 @@ public sealed class GameManagerAnalyticsTests : GameTest
         using var broken = new AnalyticsFile(blocked);
         using var log = new LogCapture();
 
-        var scene = new GameManagerScene(withScreen: true).Load();
+        var scene = new GameManagerScene(withScreen: true, levels: 2).Load();
         scene.Manager.TutorialStarted(1);
+        scene.Levels.NextLevel();
         Step(400);
 
         Assert.Equal(GameManager.GameStatus.Play, GameManager.gameStatus);

@@ -4,7 +4,7 @@ namespace Game.Tests.Core;
 
 public sealed class GameManagerTests : GameTest
 {
-    private readonly RecordingStore _store = new();
+    private readonly WriteLogStore _store = new();
 
     public GameManagerTests() => Engine.Store = _store;
 

@@ -176,4 +176,28 @@ public sealed class UIManagerTests : GameTest
         Assert.Equal(firstRuns, game.FirstTimeRaised);
         Assert.True(game.Screen.Fade.Alpha > 0.99f);
     }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void Stage_captions_follow_every_level_change_at_once(string culture)
+    {
+        using var scope = new CultureScope(culture);
+        var game = new GameManagerScene(withScreen: true, levels: 12).Load();
+        Step();
+        Assert.All(game.Screen.StageTexts, static label => Assert.Equal("Stage 1", label.Text));
+
+        game.Levels.NextLevel();
+        Assert.All(game.Screen.StageTexts, static label => Assert.Equal("Stage 2", label.Text));
+
+        for (var i = 0; i < 10; i++)
+        {
+            game.Levels.NextLevel();
+        }
+
+        Assert.All(game.Screen.StageTexts, static label => Assert.Equal("Stage 12", label.Text));
+        game.Levels.PrevLevel();
+        Assert.All(game.Screen.StageTexts, static label => Assert.Equal("Stage 11", label.Text));
+    }
 }
