@@ -52,18 +52,18 @@ public partial class GameManager : Component
     /// <summary>Raised by the end events, after the success or failure event.</summary>
     public Action? onGameEnded;
 
+    /// <summary>The data asset of the current scene number; none when it is missing. Set on creation.</summary>
+    public static LevelInfo? CurrentLevelInfo { get; private set; }
+
+    /// <summary>The highest scene number, from "Game Info"; set on creation.</summary>
+    public static int MaxLevel { get; private set; }
+
     /// <summary>The pending delayed part of <see cref="GameEnded"/>, if any.</summary>
     [NonSerialized]
     private Tween _levelEndedTween;
 
     /// <summary>Raised once on the first run (and again after each restart); must be set in the scene.</summary>
     public SharedEvent onGameFirstTime = null!;
-
-    /// <summary>The data asset of the current scene number; none when it is missing. Set on creation.</summary>
-    public static LevelInfo? CurrentLevelInfo { get; private set; }
-
-    /// <summary>The highest scene number, from "Game Info"; set on creation.</summary>
-    public static int MaxLevel { get; private set; }
 
     /// <summary>1 + the number of successful ends of game so far ("next_level").</summary>
     public static int CurrentLevelCount => SavedProgress.NextLevel;
