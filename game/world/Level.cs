@@ -94,7 +94,7 @@ public class Level : Component
     /// A road that cannot give a finite amount (no lap time, a profit that is not a number, or no vehicles times an
     /// infinite profit) credits nothing; an amount too large for a float is the largest float, which the ledger clamps anyway.
     /// </remarks>
-    public float TimeAwayCredit()
+    private float TimeAwayCredit()
     {
         var away = elapsedTimeOnDisabled;
         var sum = 0f;

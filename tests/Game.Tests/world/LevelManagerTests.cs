@@ -223,6 +223,27 @@ public sealed class LevelManagerTests : GameTest
     }
 
     [Fact]
+    public void A_switch_during_the_camera_move_takes_the_target_straight_to_the_new_level()
+    {
+        var world = WorldScene.Load();
+        Step(1, Tick);
+        world.Manager.NextLevel();
+        Step(2, Tick);
+        world.Manager.PrevLevel();
+
+        var last = world.CameraTarget.Position.X;
+        for (var i = 0; i < 10; i++)
+        {
+            Step(1, Tick);
+            var x = world.CameraTarget.Position.X;
+            Assert.True(x <= last, "went back towards level 1 at frame " + i);
+            last = x;
+        }
+
+        Assert.Equal(world.Levels[0].Transform.Position, world.CameraTarget.Position);
+    }
+
+    [Fact]
     public void A_level_outside_the_list_has_no_index()
     {
         var world = WorldScene.Load();
