@@ -1,4 +1,5 @@
 using Desktop.Scenes;
+using Platform.Analytics;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Storage;
@@ -91,6 +92,9 @@ public static class DesktopApp
         var store = SqliteKeyValueStore.Open(AppPaths.PersistentDataPath);
         Engine.Store.Dispose();
         Engine.Store = store;
+
+        // Analytics notices stay on this machine, beside the save.
+        AnalyticsServices.Install(JsonLinesAnalyticsSink.InSaveFolder());
         if (!store.IsDurable)
         {
             Log.Warning("Progress is kept in memory only this session.");

@@ -15,6 +15,12 @@ public interface IKeyValueStore : IDisposable
 
     void SetFloat(string key, float value);
 
+    /// <summary>Reads a value written as a double, or one written as a float (widened exactly); anything else gives the default.</summary>
+    double GetDouble(string key, double defaultValue = 0);
+
+    /// <summary>Writes a 64-bit value, for amounts a float cannot keep exactly.</summary>
+    void SetDouble(string key, double value);
+
     bool HasKey(string key);
 
     /// <summary>Removes one key; absent keys are ignored.</summary>

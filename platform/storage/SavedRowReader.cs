@@ -77,6 +77,11 @@ internal static class SavedRowReader
             return "key is not text";
         }
 
+        if (reader.GetString(4) == "integer" && reader.GetInt64(1) == (long)StoredValueKind.Double)
+        {
+            return TryReadDouble(reader, out value);
+        }
+
         if (reader.GetString(4) != "integer" || reader.GetString(5) != "integer")
         {
             return "kind or value is not an integer";
@@ -99,6 +104,26 @@ internal static class SavedRowReader
                 return null;
             default:
                 return "unknown kind " + kind.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string? TryReadDouble(SqliteDataReader reader, out StoredValue value)
+    {
+        value = default;
+        switch (reader.GetString(5))
+        {
+            case "real":
+                value = StoredValue.OfDouble(reader.GetDouble(2));
+                return null;
+            case "integer":
+                // The column's integer affinity turns a whole REAL into an INTEGER; the conversion was exact.
+                value = StoredValue.OfDouble(reader.GetInt64(2));
+                return null;
+            case "text" when reader.GetString(2) == StoreDatabase.NaNText:
+                value = StoredValue.OfDouble(double.NaN);
+                return null;
+            default:
+                return "double value is not a number";
         }
     }
 }

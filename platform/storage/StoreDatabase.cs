@@ -5,12 +5,15 @@ namespace Platform.Storage;
 /// <summary>The save file's one table, with its statements prepared once: key, kind and value per row.</summary>
 /// <remarks>
 /// A float is kept as its 32-bit pattern in the integer column, so every value, NaN included, reads back
-/// bit for bit. Used by one thread at a time (the writer, or the main thread inside a commit).
+/// bit for bit; a double is kept as a REAL. Used by one thread at a time (the writer, or the main thread inside a commit).
 /// </remarks>
 internal sealed class StoreDatabase : IDisposable
 {
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID";
+
+    /// <summary>How a NaN double is written, since a NaN REAL would be stored as NULL.</summary>
+    internal const string NaNText = "NaN";
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -79,6 +82,26 @@ internal sealed class StoreDatabase : IDisposable
     internal static int Encode(StoredValue value) =>
         value.Kind == StoredValueKind.Float ? BitConverter.SingleToInt32Bits(value.FloatValue) : value.IntValue;
 
+    /// <summary>A double goes in as a REAL (a whole one may come back as an INTEGER); SQLite has no NaN, so that one is the text "NaN".</summary>
+    private void BindValue(StoredValue value)
+    {
+        if (value.Kind != StoredValueKind.Double)
+        {
+            _upsertValue.SqliteType = SqliteType.Integer;
+            _upsertValue.Value = (long)Encode(value);
+        }
+        else if (double.IsNaN(value.DoubleValue))
+        {
+            _upsertValue.SqliteType = SqliteType.Text;
+            _upsertValue.Value = NaNText;
+        }
+        else
+        {
+            _upsertValue.SqliteType = SqliteType.Real;
+            _upsertValue.Value = value.DoubleValue;
+        }
+    }
+
     private static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -121,7 +144,7 @@ internal sealed class StoreDatabase : IDisposable
             {
                 _upsertKey.Value = pair.Key;
                 _upsertKind.Value = (long)pair.Value.Kind;
-                _upsertValue.Value = (long)Encode(pair.Value);
+                BindValue(pair.Value);
                 _upsert.ExecuteNonQuery();
             }
 

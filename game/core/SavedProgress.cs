@@ -1,0 +1,121 @@
+using System.Globalization;
+using Platform.Core;
+using Platform.Storage;
+
+/// <summary>Every key the game keeps in the store, how each is built, and how the flags among them are read.</summary>
+/// <remarks>
+/// L is a level's 0-based index, R a road's index, U an upgrade button's name and V a vehicle's name. Numbers are
+/// written in invariant decimal digits, so a key never depends on the device's language. Keys are built at sales and
+/// purchases only, never every frame.
+/// </remarks>
+public static class SavedProgress
+{
+    /// <summary>The player's balance.</summary>
+    public const string MoneyAmountKey = "money_amount";
+
+    /// <summary>0 while the first-run event is still to be raised, 1 once it was.</summary>
+    public const string FirstTimeKey = "first_time";
+
+    /// <summary>1 + the number of successful ends of game so far.</summary>
+    public const string NextLevelKey = "next_level";
+
+    /// <summary>The scene number whose data asset is loaded; the template's asset look-up reads it too.</summary>
+    public const string NextLevelScKey = VaskTemplate.Utilities.FileUtilities.SceneNumberKey;
+
+    /// <summary>The first-run tutorial's progress: 0 new customer, 1 new vehicle, 2 done.</summary>
+    public const string TutorialKey = "Tutorial";
+
+    private static IKeyValueStore Store => Engine.Store;
+
+    /// <summary>"Level" + L: 1 once level L was bought.</summary>
+    public static string LevelKey(int levelIndex) => "Level" + Digits(levelIndex);
+
+    /// <summary>"Level" + L + "Road" + R: 1 once road R of level L was unlocked.</summary>
+    public static string RoadKey(int levelIndex, int roadIndex) => "Level" + Digits(levelIndex) + "Road" + Digits(roadIndex);
+
+    /// <summary>"Level" + L + "VehicleCountIn" + R + "Road": the number of vehicles on road R of level L.</summary>
+    public static string VehicleCountKey(int levelIndex, int roadIndex) =>
+        "Level" + Digits(levelIndex) + "VehicleCountIn" + Digits(roadIndex) + "Road";
+
+    /// <summary>"Level" + L + U: how often upgrade U was bought on level L.</summary>
+    public static string UpgradeKey(int levelIndex, string upgradeName) => "Level" + Digits(levelIndex) + upgradeName;
+
+    /// <summary>V + "IsUnlocked": 1 once the vehicle named V was announced as a new tier.</summary>
+    public static string VehicleUnlockedKey(string vehicleName) => vehicleName + "IsUnlocked";
+
+    /// <summary>Whether level L was bought (the first level needs no key: it is always playable).</summary>
+    public static bool IsLevelBought(int levelIndex) => Store.GetInt(LevelKey(levelIndex), 0) == 1;
+
+    /// <summary>Marks level L as bought.</summary>
+    public static void MarkLevelBought(int levelIndex) => Store.SetInt(LevelKey(levelIndex), 1);
+
+    /// <summary>Whether road R of level L is unlocked: an absent key is locked, a present one unlocked exactly when it holds 1.</summary>
+    public static bool IsRoadUnlocked(int levelIndex, int roadIndex)
+    {
+        var key = RoadKey(levelIndex, roadIndex);
+        return Store.HasKey(key) && Store.GetInt(key, 0) == 1;
+    }
+
+    /// <summary>Marks road R of level L as unlocked.</summary>
+    public static void MarkRoadUnlocked(int levelIndex, int roadIndex) => Store.SetInt(RoadKey(levelIndex, roadIndex), 1);
+
+    /// <summary>The saved number of vehicles on road R of level L, 0 when absent; not range-checked.</summary>
+    public static int GetVehicleCount(int levelIndex, int roadIndex) => Store.GetInt(VehicleCountKey(levelIndex, roadIndex), 0);
+
+    public static void SetVehicleCount(int levelIndex, int roadIndex, int count) =>
+        Store.SetInt(VehicleCountKey(levelIndex, roadIndex), count);
+
+    /// <summary>How often upgrade U was bought on level L, 0 when absent.</summary>
+    public static int GetUpgradeLevel(int levelIndex, string upgradeName) => Store.GetInt(UpgradeKey(levelIndex, upgradeName), 0);
+
+    public static void SetUpgradeLevel(int levelIndex, string upgradeName, int upgradeLevel) =>
+        Store.SetInt(UpgradeKey(levelIndex, upgradeName), upgradeLevel);
+
+    /// <summary>Whether the vehicle named V was already announced as a new tier.</summary>
+    public static bool IsVehicleUnlocked(string vehicleName) => Store.GetInt(VehicleUnlockedKey(vehicleName), 0) == 1;
+
+    public static void MarkVehicleUnlocked(string vehicleName) => Store.SetInt(VehicleUnlockedKey(vehicleName), 1);
+
+    /// <summary>"first_time", 0 when absent.</summary>
+    public static int FirstTime
+    {
+        get => Store.GetInt(FirstTimeKey, 0);
+        set => Store.SetInt(FirstTimeKey, value);
+    }
+
+    /// <summary>"next_level", 1 when absent.</summary>
+    public static int NextLevel
+    {
+        get => Store.GetInt(NextLevelKey, 1);
+        set => Store.SetInt(NextLevelKey, value);
+    }
+
+    /// <summary>"next_levelSc", 1 when absent.</summary>
+    public static int NextLevelSc
+    {
+        get => Store.GetInt(NextLevelScKey, 1);
+        set => Store.SetInt(NextLevelScKey, value);
+    }
+
+    /// <summary>"Tutorial", 0 when absent; see <see cref="BeginTutorialIfAbsent"/> for the first read.</summary>
+    public static int TutorialProgress
+    {
+        get => Store.GetInt(TutorialKey, 0);
+        set => Store.SetInt(TutorialKey, value);
+    }
+
+    /// <summary>Writes "Tutorial" = 0 when the key is absent.</summary>
+    /// <returns>True when the key was absent, so the tutorial starts now.</returns>
+    public static bool BeginTutorialIfAbsent()
+    {
+        if (Store.HasKey(TutorialKey))
+        {
+            return false;
+        }
+
+        Store.SetInt(TutorialKey, 0);
+        return true;
+    }
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

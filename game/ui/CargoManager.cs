@@ -1,0 +1,79 @@
+using Platform.Core;
+using Platform.Tweening;
+using VaskTemplate;
+using VaskTemplate.Extensions;
+using VaskTemplate.Pooling;
+
+/// <summary>Flies cargo boxes in arcs: from the cargo office to a vehicle that takes a product, and from a vehicle to the customer it sells to.</summary>
+/// <remarks>
+/// Boxes and path objects come from pools and go back after each flight. A box spins about its x axis as it flies and
+/// turns its heading towards the target's, the short way round. A flight whose box or target vanishes (a vehicle merged
+/// away) stops at its next step: the box goes back to its pool and the arrival action does not run.
+/// </remarks>
+public class CargoManager : Component
+{
+    /// <summary>The cargo manager of the scene; set on creation.</summary>
+    public static CargoManager? Instance;
+
+    /// <summary>Pool of path objects; set in the scene.</summary>
+    public Pooler dynamicPathPooler = null!;
+
+    /// <summary>Pool of cargo boxes; set in the scene.</summary>
+    public Pooler cargoBoxPooler = null!;
+
+    /// <summary>Flight seconds, flight ease, and the height by which the middle of the arc is lifted.</summary>
+    public FTweenOptions cargoPathFollowOptions = new() { duration = 1f, easeSelection = new EaseSelection(Ease.OutSine), target = 1f };
+
+    /// <summary>Length of the spin relative to the flight.</summary>
+    public float cargoRotationTweenDurationMultiplier = 0.8f;
+
+    /// <summary>Spin angle reached about the box's x axis, in degrees.</summary>
+    public float cargoRotateAmount = 600f;
+
+    [NonSerialized]
+    private readonly Stack<CargoFlight> _freeFlights = new();
+
+    static CargoManager()
+    {
+        Engine.WasReset += static () => Instance = null;
+    }
+
+    /// <summary>Flies a box from the start's world position to the target; the action, if any, runs when it arrives.</summary>
+    public void SendCargo(Transform startTransform, Transform targetTransform, Action? action)
+    {
+        var box = cargoBoxPooler.Get();
+
+        // The world position, whatever the pool's parent: the box is still under it here.
+        box.Transform.Position = startTransform.Position;
+        MoveCargo(box.Transform, targetTransform, true).SetArrival(action);
+    }
+
+    /// <summary>Takes a finished flight's state back for the next flight.</summary>
+    internal void Release(CargoFlight flight) => _freeFlights.Push(flight);
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    // Carries the cargo along an arc to the target while it spins; the flight's follow tween is its Tween.
+    private CargoFlight MoveCargo(Transform cargo, Transform target, bool earlyParentChange)
+    {
+        var path = dynamicPathPooler.Get<DynamicPath>()!;
+        if (earlyParentChange)
+        {
+            cargo.SetParent(Transform, true);
+        }
+
+        var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new CargoFlight(this);
+        flight.Start(path, cargo, target);
+        return flight;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.Tweening;
+using Platform.UI;
+
+/// <summary>Announces a vehicle tier seen for the first time: its picture, the caption "{0} is unlocked", the tier below, an animation and a particle, for 3 s.</summary>
+/// <remarks>
+/// A second tier announced while the pop-up is open takes it over: the first announcement's timers are dropped, so the
+/// second one is shown, with its particle, for its own full 3 s. A tier announced before the pop-up's first frame is
+/// still shown.
+/// </remarks>
+public class VehiclePopUp : Component
+{
+    /// <summary>Seconds after an announcement at which the particle shows.</summary>
+    public const float ParticleOnDelay = 0.75f;
+
+    /// <summary>Seconds after an announcement at which the particle hides.</summary>
+    public const float ParticleOffDelay = 2f;
+
+    /// <summary>Seconds after an announcement at which the pop-up closes.</summary>
+    public const float CloseDelay = 3f;
+
+    private const string UnlockCaption = "{0} is unlocked";
+
+    private static readonly int s_mergeTrigger = Animator.StringToHash("Merge");
+
+    /// <summary>The pop-up of the scene; set on creation.</summary>
+    public static VehiclePopUp? instance;
+
+    /// <summary>Shows the new vehicle's picture; set in the scene.</summary>
+    public Image vehicleImage = null!;
+
+    /// <summary>The caption; set in the scene.</summary>
+    public TextLabel unlockText = null!;
+
+    /// <summary>Plays the unlock animation on the trigger "Merge"; set in the scene.</summary>
+    public Animator unlockCarAnimator = null!;
+
+    /// <summary>The container of the pictures, shown while the pop-up is open; set in the scene.</summary>
+    public Transform vehicles = null!;
+
+    /// <summary>The celebration effect; set in the scene.</summary>
+    public ParticleSystem particle = null!;
+
+    /// <summary>The pictures of the tier below; set in the scene.</summary>
+    public List<Image> loverLevelImages = new();
+
+    [NonSerialized]
+    private Tween _particleOn;
+
+    [NonSerialized]
+    private Tween _particleOff;
+
+    [NonSerialized]
+    private Tween _close;
+
+    [NonSerialized]
+    private bool _announced;
+
+    [NonSerialized]
+    private Action? _showParticle;
+
+    [NonSerialized]
+    private Action? _hideParticle;
+
+    [NonSerialized]
+    private Action? _closePopUp;
+
+    static VehiclePopUp()
+    {
+        Engine.WasReset += static () => instance = null;
+    }
+
+    /// <summary>Opens the pop-up for this vehicle's tier and closes it 3 s later.</summary>
+    public void UnlockNewVehicle(Vehicle vehicle)
+    {
+        _announced = true;
+        OpenPopUp(true);
+        vehicleImage.Transform.LocalScale = Vector3.Zero;
+        vehicleImage.Sprite = vehicle.vehicleSprite;
+
+        // Invariant capitals: a caption must not change its letters with the device's language.
+        unlockText.Text = string.Format(UnlockCaption, vehicle.vehicleName).ToUpperInvariant();
+        var lower = vehicle.LowerTierVehicle?.vehicleSprite;
+        for (var i = 0; i < loverLevelImages.Count; i++)
+        {
+            loverLevelImages[i].Sprite = lower;
+        }
+
+        unlockCarAnimator.SetTrigger(s_mergeTrigger);
+
+        // An earlier announcement's timers would close or strip this one.
+        _particleOn.Kill();
+        _particleOff.Kill();
+        _close.Kill();
+        _particleOn = Tweens.DelayedCall(ParticleOnDelay, _showParticle ??= () => particle.SceneObject.SetActive(true));
+        _particleOff = Tweens.DelayedCall(ParticleOffDelay, _hideParticle ??= () => particle.SceneObject.SetActive(false));
+        _close = Tweens.DelayedCall(CloseDelay, _closePopUp ??= () => OpenPopUp(false));
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        // A tier restored before this first frame is already on show.
+        if (_announced)
+        {
+            return;
+        }
+
+        unlockText.Color = unlockText.Color with { A = 0f };
+        OpenPopUp(false);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        _particleOn.Kill();
+        _particleOff.Kill();
+        _close.Kill();
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private void OpenPopUp(bool isOpen)
+    {
+        vehicles.SceneObject.SetActive(isOpen);
+        unlockText.SceneObject.SetActive(isOpen);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+using Platform.Core;
+using Platform.Tweening;
+using VaskTemplate.Extensions;
+
+/// <summary>A level's cargo office: products leave from its cargo point, and its hangars show the level's income upgrade.</summary>
+/// <remarks>Hangar k stands once the income level reached k; past the last hangar each further upgrade ripples the row in a wave.</remarks>
+public class CentralBuilding : Component
+{
+    /// <summary>Local height from which a new hangar rises.</summary>
+    public const float HangarRiseFromHeight = -25f;
+
+    private static readonly WaitSeconds s_waveStep = new(0.05f);
+
+    /// <summary>The hangars in the order they open; set in the scene.</summary>
+    public List<SceneObject> hangarLevelObjects = new();
+
+    /// <summary>The point from which products fly to the vehicles; set in the scene.</summary>
+    public Transform cargoTransform = null!;
+
+    /// <summary>Shows the hangars of a saved income level at start: the first level + 1; a level past the hangars leaves them as the scene has them.</summary>
+    public void OpenHangarAtStart(int level)
+    {
+        var count = hangarLevelObjects.Count;
+        if (count < level)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            hangarLevelObjects[i].SetActive(false);
+        }
+
+        for (var i = 0; i < count && i <= level; i++)
+        {
+            hangarLevelObjects[i].SetActive(true);
+        }
+    }
+
+    /// <summary>After an income purchase: raises the hangar of the new level, or ripples the row once every hangar stands.</summary>
+    public void OpenHangars(int level)
+    {
+        var count = hangarLevelObjects.Count;
+        if (count < level)
+        {
+            StartRoutine(Wave());
+            return;
+        }
+
+        if (level < 0 || level >= count)
+        {
+            return;
+        }
+
+        var hangar = hangarLevelObjects[level].Transform;
+        hangar.LocalPosition = hangar.LocalPosition.WithY(HangarRiseFromHeight);
+        hangar.TweenLocalPositionY(0f, 0.5f).SetEase(Ease.OutBack);
+        hangarLevelObjects[level].SetActive(true);
+    }
+
+    private IEnumerator Wave()
+    {
+        for (var i = 0; i < hangarLevelObjects.Count; i++)
+        {
+            var hangar = hangarLevelObjects[i].Transform;
+            Tweens.Kill(hangar);
+            hangar.LocalPosition = hangar.LocalPosition.WithY(0f);
+            hangar.TweenLocalPositionY(1f, 0.1f).SetLoops(2, LoopType.Yoyo);
+            yield return s_waveStep;
+        }
+    }
+}
