@@ -43,10 +43,14 @@ public sealed class PointerInputTest
         Assert.Equal("Clicks: 1", layout.TextOf("Caption"));
     }
 
-    [XdotoolTheory]
-    [InlineData(0)]
-    [InlineData(100)]
-    public void Each_real_click_on_the_button_counts_once_however_short(int holdMilliseconds)
+    // Facts, not a table: a theory whose skip differs between discovery and run fails for want of its data.
+    [XdotoolFact]
+    public void Three_instant_real_clicks_on_the_button_count_three() => ClickThreeTimes(holdMilliseconds: 0);
+
+    [XdotoolFact]
+    public void Three_held_real_clicks_on_the_button_count_three() => ClickThreeTimes(holdMilliseconds: 100);
+
+    private static void ClickThreeTimes(int holdMilliseconds)
     {
         using var folder = new TempFolder();
         using var program = LiveProgram.Start(new[] { "--trace-touch", "--dump-ui", "--save-dir", folder.File("save") });
