@@ -3,7 +3,7 @@ namespace Platform.Storage;
 /// <summary>The persistent key-value store every saved value of the game goes through.</summary>
 /// <remarks>
 /// Reads and writes are main-thread calls served from memory; a durable store commits writes in the
-/// background. A key holds one value of one type: reading it as the other type gives the default.
+/// background. A key holds one value of one type: reading it as another type gives the default.
 /// </remarks>
 public interface IKeyValueStore : IDisposable
 {
@@ -11,9 +11,13 @@ public interface IKeyValueStore : IDisposable
 
     float GetFloat(string key, float defaultValue = 0f);
 
+    double GetDouble(string key, double defaultValue = 0d);
+
     void SetInt(string key, int value);
 
     void SetFloat(string key, float value);
+
+    void SetDouble(string key, double value);
 
     bool HasKey(string key);
 

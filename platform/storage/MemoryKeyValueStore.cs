@@ -12,9 +12,14 @@ public class MemoryKeyValueStore : IKeyValueStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         Values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Float ? v.FloatValue : defaultValue;
 
+    public double GetDouble(string key, double defaultValue = 0d) =>
+        Values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Double ? v.DoubleValue : defaultValue;
+
     public void SetInt(string key, int value) => Write(key, StoredValue.OfInt(value));
 
     public void SetFloat(string key, float value) => Write(key, StoredValue.OfFloat(value));
+
+    public void SetDouble(string key, double value) => Write(key, StoredValue.OfDouble(value));
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 

@@ -1,8 +1,9 @@
 namespace Platform.Storage;
 
-/// <summary>The two value types the store keeps.</summary>
+/// <summary>The value types the store keeps; the numbers are the save file's <c>kind</c> column.</summary>
 public enum StoredValueKind : byte
 {
     Int = 1,
     Float = 2,
+    Double = 3,
 }
