@@ -1,6 +1,5 @@
 using Desktop.Scenes;
 using Platform.Core;
-using Platform.Diagnostics;
 using Platform.Storage;
 using Raylib_cs;
 
@@ -85,12 +84,9 @@ public static class DesktopApp
             AppPaths.PersistentDataPath = Path.GetFullPath(saveDirectory);
         }
 
+        // A save that cannot be written is reported by the store itself, in one warning.
         var store = SqliteKeyValueStore.Open(AppPaths.PersistentDataPath);
         Engine.Store.Dispose();
         Engine.Store = store;
-        if (!store.IsDurable)
-        {
-            Log.Warning("Progress is kept in memory only this session.");
-        }
     }
 }

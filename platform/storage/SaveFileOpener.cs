@@ -33,9 +33,9 @@ internal static class SaveFileOpener
     /// <remarks>Throws when the file cannot be read, or is damaged (it cannot be moved aside either).</remarks>
     public static void LoadReadOnly(string path, Dictionary<string, StoredValue> values, object context)
     {
-        using var connection = StoreDatabase.ConnectReadOnly(path);
-        CheckIntegrity(connection);
-        SavedRowReader.Load(connection, values, path, context);
+        using var file = ReadOnlySaveFile.Open(path);
+        CheckIntegrity(file.Connection);
+        SavedRowReader.Load(file.Connection, values, path, context);
     }
 
     private static StoreDatabase OpenChecked(string path, Dictionary<string, StoredValue> values, object context)

@@ -54,24 +54,6 @@ internal sealed class StoreDatabase : IDisposable
         return connection;
     }
 
-    /// <summary>Opens an existing file for reading only, even in a folder where nothing can be created.</summary>
-    /// <remarks>
-    /// Reading a WAL file needs its index file beside it. After a crash it is there and used; after a clean
-    /// close it is gone and cannot be made, and the file is then opened as immutable, which reads the log
-    /// (if any) without an index. That skips locking, harmless here since nobody can write this folder.
-    /// </remarks>
-    public static SqliteConnection ConnectReadOnly(string path)
-    {
-        try
-        {
-            return ConnectAndRead(path, immutable: false);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode == raw.SQLITE_CANTOPEN)
-        {
-            return ConnectAndRead(path, immutable: true);
-        }
-    }
-
     /// <summary>Switches the file to WAL, makes the table plain and prepares the statements.</summary>
     public static StoreDatabase Prepare(SqliteConnection connection)
     {
@@ -102,32 +84,6 @@ internal sealed class StoreDatabase : IDisposable
     {
         DisposeStatements();
         _connection.Dispose();
-    }
-
-    private static SqliteConnection ConnectAndRead(string path, bool immutable)
-    {
-        // A URI is the only way to ask for immutable; '%', '?' and '#' are the characters it treats specially.
-        var uriPath = Path.GetFullPath(path).Replace('\\', '/').Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23");
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = "file://" + (uriPath.StartsWith('/') ? "" : "/") + uriPath + (immutable ? "?immutable=1" : ""),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = 5,
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            // Opening is lazy: the first read is what finds a missing index.
-            Execute(connection, "SELECT count(*) FROM sqlite_master");
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)
