@@ -31,17 +31,14 @@ public sealed partial class SqliteKeyValueStoreTests
         var keys = LoadCopy(reference);
         Assert.True(keys.Count >= 2, "the save holds " + keys.Count + " keys");
         var saveFiles = SaveFileBytes(null);
+        using var expected = new SqliteKeyValueStore(reference.Path);
 
         using var capture = new LogCapture();
         using (ReadOnly(save))
         {
             using var store = new SqliteKeyValueStore(_folder.Path);
             Assert.False(store.IsDurable);
-            using (var expected = new SqliteKeyValueStore(reference.Path))
-            {
-                AssertSameValues(expected, store, keys);
-            }
-
+            AssertSameValues(expected, store, keys);
             store.SetInt("Level1", 99);
             store.Commit();
             Assert.Equal(99, store.GetInt("Level1"));
