@@ -1,7 +1,6 @@
 using Desktop.Scenes;
 using Platform.Analytics;
 using Platform.Core;
-using Platform.Diagnostics;
 using Platform.Storage;
 using Raylib_cs;
 
@@ -89,15 +88,12 @@ public static class DesktopApp
             AppPaths.PersistentDataPath = Path.GetFullPath(saveDirectory);
         }
 
+        // A save that cannot be written is reported by the store itself, in one warning.
         var store = SqliteKeyValueStore.Open(AppPaths.PersistentDataPath);
         Engine.Store.Dispose();
         Engine.Store = store;
 
         // Analytics notices stay on this machine, beside the save.
         AnalyticsServices.Install(JsonLinesAnalyticsSink.InSaveFolder());
-        if (!store.IsDurable)
-        {
-            Log.Warning("Progress is kept in memory only this session.");
-        }
     }
 }

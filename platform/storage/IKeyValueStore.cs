@@ -3,7 +3,7 @@ namespace Platform.Storage;
 /// <summary>The persistent key-value store every saved value of the game goes through.</summary>
 /// <remarks>
 /// Reads and writes are main-thread calls served from memory; a durable store commits writes in the
-/// background. A key holds one value of one type: reading it as the other type gives the default.
+/// background. A key holds one value of one type: reading it as another type gives the default.
 /// </remarks>
 public interface IKeyValueStore : IDisposable
 {
@@ -11,14 +11,13 @@ public interface IKeyValueStore : IDisposable
 
     float GetFloat(string key, float defaultValue = 0f);
 
+    /// <summary>A double, or a float saved with <see cref="SetFloat"/> widened exactly; the default for a missing key or an int.</summary>
+    double GetDouble(string key, double defaultValue = 0d);
+
     void SetInt(string key, int value);
 
     void SetFloat(string key, float value);
 
-    /// <summary>Reads a value written as a double, or one written as a float (widened exactly); anything else gives the default.</summary>
-    double GetDouble(string key, double defaultValue = 0);
-
-    /// <summary>Writes a 64-bit value, for amounts a float cannot keep exactly.</summary>
     void SetDouble(string key, double value);
 
     bool HasKey(string key);

@@ -12,13 +12,14 @@ public class MemoryKeyValueStore : IKeyValueStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         Values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Float ? v.FloatValue : defaultValue;
 
-    public double GetDouble(string key, double defaultValue = 0)
+    public double GetDouble(string key, double defaultValue = 0d)
     {
         if (!Values.TryGetValue(key, out var v))
         {
             return defaultValue;
         }
 
+        // A float widens exactly, so a value saved as a float by an older game still reads as a double.
         return v.Kind switch
         {
             StoredValueKind.Double => v.DoubleValue,

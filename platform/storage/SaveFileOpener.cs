@@ -29,18 +29,40 @@ internal static class SaveFileOpener
         }
     }
 
+    /// <summary>Loads the values of a file that cannot be written, leaving it exactly as it is.</summary>
+    /// <remarks>Throws when the file cannot be read, or is damaged (it cannot be moved aside either).</remarks>
+    public static void LoadReadOnly(string path, Dictionary<string, StoredValue> values, object context)
+    {
+        using var file = ReadOnlySaveFile.Open(path);
+        CheckIntegrity(file.Connection);
+        SavedRowReader.Load(file.Connection, values, path, context);
+    }
+
     private static StoreDatabase OpenChecked(string path, Dictionary<string, StoredValue> values, object context)
     {
         var connection = StoreDatabase.Connect(path);
+        StoreDatabase? database = null;
         try
         {
             CheckIntegrity(connection);
+            // Everything that writes comes before the rows are read, so a file that turns out to be
+            // read-only has warned about nothing yet when it is loaded read-only instead.
+            database = StoreDatabase.Prepare(connection);
             SavedRowReader.Load(connection, values, path, context);
-            return StoreDatabase.Prepare(connection);
+            return database;
         }
         catch
         {
-            connection.Dispose();
+            values.Clear();
+            if (database is null)
+            {
+                connection.Dispose();
+            }
+            else
+            {
+                database.Dispose();
+            }
+
             throw;
         }
     }

@@ -14,7 +14,8 @@ internal static class SavedRowReader
     /// <summary>Loads every readable row; a table of another layout counts as a damaged file.</summary>
     public static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values, string path, object context)
     {
-        if (!HasTable(connection))
+        var layout = SavedTable.Inspect(connection);
+        if (layout == SavedTableLayout.Missing)
         {
             return;
         }
@@ -28,7 +29,7 @@ internal static class SavedRowReader
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
-                var problem = TryRead(reader, out var key, out var value);
+                var problem = TryRead(reader, layout, out var key, out var value);
                 if (problem is null)
                 {
                     values[key!] = value;
@@ -60,15 +61,8 @@ internal static class SavedRowReader
         }
     }
 
-    private static bool HasTable(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'";
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
-    }
-
     /// <returns>Null when the row is readable, else what is wrong with it.</returns>
-    private static string? TryRead(SqliteDataReader reader, out string? key, out StoredValue value)
+    private static string? TryRead(SqliteDataReader reader, SavedTableLayout layout, out string? key, out StoredValue value)
     {
         value = default;
         key = reader.GetString(3) == "text" ? reader.GetString(0) : null;
@@ -77,53 +71,11 @@ internal static class SavedRowReader
             return "key is not text";
         }
 
-        if (reader.GetString(4) == "integer" && reader.GetInt64(1) == (long)StoredValueKind.Double)
+        if (reader.GetString(4) != "integer")
         {
-            return TryReadDouble(reader, out value);
+            return "kind is not an integer";
         }
 
-        if (reader.GetString(4) != "integer" || reader.GetString(5) != "integer")
-        {
-            return "kind or value is not an integer";
-        }
-
-        var kind = reader.GetInt64(1);
-        var raw = reader.GetInt64(2);
-        if (raw < int.MinValue || raw > int.MaxValue)
-        {
-            return "value out of range";
-        }
-
-        switch (kind)
-        {
-            case (long)StoredValueKind.Int:
-                value = StoredValue.OfInt((int)raw);
-                return null;
-            case (long)StoredValueKind.Float:
-                value = StoredValue.OfFloat(BitConverter.Int32BitsToSingle((int)raw));
-                return null;
-            default:
-                return "unknown kind " + kind.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    private static string? TryReadDouble(SqliteDataReader reader, out StoredValue value)
-    {
-        value = default;
-        switch (reader.GetString(5))
-        {
-            case "real":
-                value = StoredValue.OfDouble(reader.GetDouble(2));
-                return null;
-            case "integer":
-                // The column's integer affinity turns a whole REAL into an INTEGER; the conversion was exact.
-                value = StoredValue.OfDouble(reader.GetInt64(2));
-                return null;
-            case "text" when reader.GetString(2) == StoreDatabase.NaNText:
-                value = StoredValue.OfDouble(double.NaN);
-                return null;
-            default:
-                return "double value is not a number";
-        }
+        return StoredValueColumn.TryRead(reader.GetInt64(1), reader, 2, reader.GetString(5), layout, out value);
     }
 }

@@ -7,8 +7,9 @@ namespace Platform.Storage;
 /// Opening loads the whole file into the map. A write updates the map at once and queues the key's latest
 /// value; a background thread commits the queue in one WAL transaction about every 5 ms, so the main
 /// thread never waits for the disk. <see cref="Commit"/> and <see cref="Dispose"/> commit what is queued
-/// before returning. A damaged file is moved aside and a fresh one started; a folder that cannot be
-/// written leaves the store in memory only. Each of these logs one warning and never throws.
+/// before returning. A damaged file is moved aside and a fresh one started. A save that cannot be written
+/// (a read-only folder, file or disk) is loaded read-only and play goes on in memory; with no save to
+/// load the game starts fresh in memory. Each of these logs one warning and never throws.
 /// </remarks>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 {
@@ -35,16 +36,15 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         catch (Exception e)
         {
             database?.Dispose();
-            Log.Warning(
-                "Cannot save progress in " + folder + " (" + e.Message + "); this session keeps progress in memory only.",
-                this);
+            Values.Clear();
+            LoadWithoutSaving(folder, e);
         }
     }
 
     /// <summary>The save file, whether or not it could be opened.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the store fell back to memory only, or after it was disposed.</summary>
+    /// <summary>False when writes stay in memory: the save could not be written (it may still have been loaded), or the store was disposed.</summary>
     public bool IsDurable => _writer is not null;
 
     /// <summary>What the store has committed to disk since it opened (for diagnostics and benchmarks).</summary>
@@ -113,6 +113,31 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         {
             ReportFailure(writer, "progress is kept in memory and saving will be retried");
         }
+    }
+
+    /// <summary>Loads the save read-only when it exists but cannot be written; otherwise the game starts fresh in memory.</summary>
+    private void LoadWithoutSaving(string folder, Exception cause)
+    {
+        var reason = cause.Message;
+        if (File.Exists(FilePath))
+        {
+            try
+            {
+                SaveFileOpener.LoadReadOnly(FilePath, Values, this);
+                Log.Warning(
+                    "Saved progress " + FilePath + " is loaded, but it cannot be written (" + reason
+                    + "); progress made in this session will not be saved.",
+                    this);
+                return;
+            }
+            catch (Exception e)
+            {
+                Values.Clear();
+                reason += "; reading it failed too: " + e.Message;
+            }
+        }
+
+        Log.Warning("Cannot save progress in " + folder + " (" + reason + "); this session keeps progress in memory only.", this);
     }
 
     private void ReportFailure(StoreWriter writer, string consequence)

@@ -1,45 +1,44 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Platform.Storage;
 
-/// <summary>The save file's one table, with its statements prepared once: key, kind and value per row.</summary>
+/// <summary>The open save file, with its write statements prepared once and reused for every commit.</summary>
 /// <remarks>
-/// A float is kept as its 32-bit pattern in the integer column, so every value, NaN included, reads back
-/// bit for bit; a double is kept as a REAL. Used by one thread at a time (the writer, or the main thread inside a commit).
+/// Commits go straight to SQLite's statements: binding a key reads the string in place and a value needs
+/// no boxing, so a commit allocates nothing. Used by one thread at a time (the writer, or the main
+/// thread inside a commit).
 /// </remarks>
 internal sealed class StoreDatabase : IDisposable
 {
-    private const string CreateTable =
-        "CREATE TABLE IF NOT EXISTS entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID";
-
-    /// <summary>How a NaN double is written, since a NaN REAL would be stored as NULL.</summary>
-    internal const string NaNText = "NaN";
+    private const int KeyIndex = 1;
+    private const int KindIndex = 2;
+    private const int ValueIndex = 3;
+    private const int BusyTimeoutMilliseconds = 5000;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _clear;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteParameter _deleteKey;
+    private readonly sqlite3 _handle;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _clear;
 
     private StoreDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = Command("INSERT OR REPLACE INTO entries (key, kind, value) VALUES ($key, $kind, $value)");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
-        _delete = Command("DELETE FROM entries WHERE key = $key");
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _clear = Command("DELETE FROM entries");
-        _upsert.Prepare();
-        _delete.Prepare();
-        _clear.Prepare();
+        _handle = connection.Handle ?? throw new InvalidOperationException("the connection is not open");
+        Check(raw.sqlite3_busy_timeout(_handle, BusyTimeoutMilliseconds));
+        _begin = Statement("BEGIN IMMEDIATE");
+        _commit = Statement("COMMIT");
+        _rollback = Statement("ROLLBACK");
+        _upsert = Statement("INSERT OR REPLACE INTO entries (key, kind, value) VALUES (?1, ?2, ?3)");
+        _delete = Statement("DELETE FROM entries WHERE key = ?1");
+        _clear = Statement("DELETE FROM entries");
     }
 
-    /// <summary>Opens (or creates) the file without reading it yet.</summary>
+    /// <summary>Opens (or creates) the file for reading and writing, without reading it yet.</summary>
     public static SqliteConnection Connect(string path)
     {
         var builder = new SqliteConnectionStringBuilder
@@ -55,16 +54,26 @@ internal sealed class StoreDatabase : IDisposable
         return connection;
     }
 
-    /// <summary>Switches the file to WAL, creates the table if needed and prepares the statements.</summary>
+    /// <summary>Switches the file to WAL, makes the table plain and prepares the statements.</summary>
     public static StoreDatabase Prepare(SqliteConnection connection)
     {
+        // A foreign table fails before anything is written, so the damaged file is moved aside as it was.
+        var layout = SavedTable.Inspect(connection);
         Execute(connection, "PRAGMA journal_mode=WAL");
         // NORMAL syncs at checkpoints only: a commit survives a process crash, not a power cut.
         Execute(connection, "PRAGMA synchronous=NORMAL");
-        Execute(connection, CreateTable);
+        SavedTable.MakePlain(connection, layout);
         var database = new StoreDatabase(connection);
-        database.RehearseWrite();
-        return database;
+        try
+        {
+            database.RehearseWrite();
+            return database;
+        }
+        catch
+        {
+            database.DisposeStatements();
+            throw;
+        }
     }
 
     /// <summary>Writes a batch in one transaction.</summary>
@@ -73,33 +82,8 @@ internal sealed class StoreDatabase : IDisposable
 
     public void Dispose()
     {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _clear.Dispose();
+        DisposeStatements();
         _connection.Dispose();
-    }
-
-    internal static int Encode(StoredValue value) =>
-        value.Kind == StoredValueKind.Float ? BitConverter.SingleToInt32Bits(value.FloatValue) : value.IntValue;
-
-    /// <summary>A double goes in as a REAL (a whole one may come back as an INTEGER); SQLite has no NaN, so that one is the text "NaN".</summary>
-    private void BindValue(StoredValue value)
-    {
-        if (value.Kind != StoredValueKind.Double)
-        {
-            _upsertValue.SqliteType = SqliteType.Integer;
-            _upsertValue.Value = (long)Encode(value);
-        }
-        else if (double.IsNaN(value.DoubleValue))
-        {
-            _upsertValue.SqliteType = SqliteType.Text;
-            _upsertValue.Value = NaNText;
-        }
-        else
-        {
-            _upsertValue.SqliteType = SqliteType.Real;
-            _upsertValue.Value = value.DoubleValue;
-        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -111,62 +95,110 @@ internal sealed class StoreDatabase : IDisposable
 
     /// <summary>
     /// Writes and deletes a row in a transaction that is rolled back: an unwritable file fails here, at open,
-    /// and the first real commit does not pay for compiling this path (tens of ms on a busy machine).
+    /// and the first real commit does not pay for warming this path (tens of ms on a busy machine).
     /// </summary>
     private void RehearseWrite()
     {
-        var rehearsal = new PendingBatch(2);
+        var rehearsal = new PendingBatch(3);
         rehearsal.Put("", StoredValue.OfInt(0));
-        rehearsal.Put(" ", PendingBatch.Deleted);
+        rehearsal.Put(" ", StoredValue.OfFloat(0f));
+        rehearsal.Put("  ", PendingBatch.Deleted);
         Write(rehearsal, commit: false);
     }
 
     private int Write(PendingBatch batch, bool commit)
     {
-        using var transaction = _connection.BeginTransaction();
-        _upsert.Transaction = transaction;
-        _delete.Transaction = transaction;
-        _clear.Transaction = transaction;
-        var rows = 0;
-        if (batch.ClearAll)
+        Step(_begin);
+        try
         {
-            rows += _clear.ExecuteNonQuery();
-        }
-
-        foreach (var pair in batch.Values)
-        {
-            if (pair.Value.Kind == PendingBatch.Deleted.Kind)
+            var rows = 0;
+            if (batch.ClearAll)
             {
-                _deleteKey.Value = pair.Key;
-                _delete.ExecuteNonQuery();
-            }
-            else
-            {
-                _upsertKey.Value = pair.Key;
-                _upsertKind.Value = (long)pair.Value.Kind;
-                BindValue(pair.Value);
-                _upsert.ExecuteNonQuery();
+                Step(_clear);
+                rows += raw.sqlite3_changes(_handle);
             }
 
-            rows++;
-        }
+            foreach (var pair in batch.Values)
+            {
+                if (pair.Value.Kind == PendingBatch.Deleted.Kind)
+                {
+                    BindKey(_delete, pair.Key);
+                    Step(_delete);
+                }
+                else
+                {
+                    BindKey(_upsert, pair.Key);
+                    Check(raw.sqlite3_bind_int64(_upsert, KindIndex, (long)pair.Value.Kind));
+                    Check(StoredValueColumn.Bind(_upsert, ValueIndex, pair.Value));
+                    Step(_upsert);
+                }
 
-        if (commit)
-        {
-            transaction.Commit();
-        }
-        else
-        {
-            transaction.Rollback();
-        }
+                rows++;
+            }
 
-        return rows;
+            Step(commit ? _commit : _rollback);
+            return rows;
+        }
+        catch
+        {
+            if (raw.sqlite3_get_autocommit(_handle) == 0)
+            {
+                raw.sqlite3_step(_rollback);
+                raw.sqlite3_reset(_rollback);
+            }
+
+            throw;
+        }
     }
 
-    private SqliteCommand Command(string sql)
+    private void BindKey(sqlite3_stmt statement, string key)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        // An empty span would bind NULL, so the rare empty key takes the converting overload.
+        Check(key.Length == 0
+            ? raw.sqlite3_bind_text(statement, KeyIndex, key)
+            : raw.sqlite3_bind_text16(statement, KeyIndex, key.AsSpan()));
+    }
+
+    private void Step(sqlite3_stmt statement)
+    {
+        var result = raw.sqlite3_step(statement);
+        if (result == raw.SQLITE_DONE)
+        {
+            raw.sqlite3_reset(statement);
+            return;
+        }
+
+        try
+        {
+            SqliteException.ThrowExceptionForRC(result, _handle);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
+    }
+
+    private void Check(int result)
+    {
+        if (result != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, _handle);
+        }
+    }
+
+    private sqlite3_stmt Statement(string sql)
+    {
+        Check(raw.sqlite3_prepare_v2(_handle, sql, out var statement));
+        return statement;
+    }
+
+    private void DisposeStatements()
+    {
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _clear.Dispose();
     }
 }

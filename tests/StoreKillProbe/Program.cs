@@ -1,30 +1,22 @@
-using System.Diagnostics;
-using System.Globalization;
-using Platform.Storage;
+using StoreKillProbe;
 
-// Opens the store on the folder given on the command line and writes until it is killed, printing
-// "step timestamp" after each write (Stopwatch ticks, comparable across processes on one machine).
-// Each step writes "step<N>" = N and "half" = N / 2. It stops by itself after a while in case nobody kills it.
-if (args.Length != 1)
+// StoreKillProbe <folder>: writes to the store in the folder until killed (the kill test runs this).
+// StoreKillProbe trials <count> [busy threads per CPU]: kills such a writer <count> times, optionally
+// with the CPU oversubscribed, and prints the worst loss. An experiment, not a test: run it in Release.
+// StoreKillProbe busy <threads>: spins that many threads until killed (the load of the trials).
+return args switch
 {
-    Console.Error.WriteLine("usage: StoreKillProbe <folder>");
+    [var folder] when folder is not ("trials" or "busy") => ProbeWrites.Run(folder),
+    ["trials", var count] => KillTrials.Run(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), 0),
+    ["trials", var count, var perCpu] => KillTrials.Run(
+        int.Parse(count, System.Globalization.CultureInfo.InvariantCulture),
+        int.Parse(perCpu, System.Globalization.CultureInfo.InvariantCulture)),
+    ["busy", var threads] => BusyLoad.Run(int.Parse(threads, System.Globalization.CultureInfo.InvariantCulture)),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: StoreKillProbe <folder> | trials <count> [busy threads per CPU] | busy <threads>");
     return 2;
 }
-
-using var store = SqliteKeyValueStore.Open(args[0]);
-if (!store.IsDurable)
-{
-    Console.Error.WriteLine("the store fell back to memory only");
-    return 1;
-}
-
-var deadline = Stopwatch.GetTimestamp() + (30 * Stopwatch.Frequency);
-for (var step = 0; Stopwatch.GetTimestamp() < deadline; step++)
-{
-    store.SetInt("step" + step.ToString(CultureInfo.InvariantCulture), step);
-    store.SetFloat("half", step * 0.5f);
-    Console.Out.WriteLine(step.ToString(CultureInfo.InvariantCulture) + " " + Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture));
-    Thread.Sleep(1);
-}
-
-return 0;

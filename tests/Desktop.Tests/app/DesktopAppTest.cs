@@ -29,4 +29,18 @@ public sealed class DesktopAppTest
         Assert.Equal(new[] { "frame.median", "frame.p95", "frame.p99", "fps", "alloc.frame", "startup.first-frame" }, figures);
         Assert.True(File.Exists(Path.Combine(folder.Path, "progress.db")), "the store was not opened in the save folder");
     }
+
+    [DisplayFact]
+    public void A_save_folder_that_cannot_be_made_gives_one_warning()
+    {
+        using var folder = new TempFolder();
+        var blocker = Path.Combine(folder.Path, "blocker");
+        File.WriteAllText(blocker, "not a folder");
+        var run = ProgramRun.Start(new[] { "--frames", "2", "--fixed-step", "--save-dir", Path.Combine(blocker, "saves") });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var warnings = run.Error.Split('\n').Where(static l => l.StartsWith("[warning]", StringComparison.Ordinal)).ToList();
+        var warning = Assert.Single(warnings);
+        Assert.Contains("memory only", warning);
+    }
 }

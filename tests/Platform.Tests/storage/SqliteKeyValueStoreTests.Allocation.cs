@@ -1,0 +1,56 @@
+using Platform.Storage;
+
+namespace Platform.Tests.Storage;
+
+public sealed partial class SqliteKeyValueStoreTests
+{
+    private const int RowsPerCommit = 8;
+
+    [Fact]
+    public void A_steady_stream_of_commits_allocates_next_to_nothing()
+    {
+        // The commits run on the store's own thread, so the whole process is measured; tests run one at a time.
+        using var store = new SqliteKeyValueStore(_folder.Path, TimeSpan.Zero);
+        var keys = new string[RowsPerCommit];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = "Level" + i + "VehicleCountIn0Road";
+        }
+
+        CommitRounds(store, keys, 300);
+        var rowsBefore = store.CommitStats.Rows;
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        CommitRounds(store, keys, 2000);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        var rows = store.CommitStats.Rows - rowsBefore;
+
+        Assert.True(rows >= 2000, rows + " rows");
+        var perRow = (double)allocated / rows;
+        Assert.True(perRow < 64, perRow + " B allocated per committed row");
+    }
+
+    /// <summary>Each round writes every key once and waits until the writer has committed a transaction.</summary>
+    private static void CommitRounds(SqliteKeyValueStore store, string[] keys, int rounds)
+    {
+        for (var round = 0; round < rounds; round++)
+        {
+            var transactions = store.CommitStats.Transactions;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                if ((i & 1) == 0)
+                {
+                    store.SetInt(keys[i], round);
+                }
+                else
+                {
+                    store.SetFloat(keys[i], round * 0.5f);
+                }
+            }
+
+            while (store.CommitStats.Transactions == transactions)
+            {
+                Thread.Yield();
+            }
+        }
+    }
+}
