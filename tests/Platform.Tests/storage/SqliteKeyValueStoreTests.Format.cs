@@ -113,7 +113,7 @@ public sealed partial class SqliteKeyValueStoreTests
     }
 
     [Fact]
-    public void A_value_read_as_another_type_gives_the_default()
+    public void A_value_read_as_another_type_gives_the_default_but_a_float_reads_as_a_double()
     {
         using (var store = new SqliteKeyValueStore(_folder.Path))
         {
@@ -126,7 +126,7 @@ public sealed partial class SqliteKeyValueStoreTests
         Assert.Equal(9f, reopened.GetFloat("int", 9f));
         Assert.Equal(9d, reopened.GetDouble("int", 9d));
         Assert.Equal(9, reopened.GetInt("float", 9));
-        Assert.Equal(9d, reopened.GetDouble("float", 9d));
+        Assert.Equal(2d, reopened.GetDouble("float", 9d)); // a float widens exactly
         Assert.Equal(9, reopened.GetInt("double", 9));
         Assert.Equal(9f, reopened.GetFloat("double", 9f));
         Assert.Equal(3d, reopened.GetDouble("double"));
