@@ -342,13 +342,13 @@ public static class Engine
             return;
         }
 
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count && obj.ActiveInHierarchy; i++)
         {
             Lifecycle.ActivateComponent(components[i]);
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             ActivateBuilt(children[i].SceneObject);

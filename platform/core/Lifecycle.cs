@@ -87,7 +87,7 @@ internal sealed class Lifecycle
             ActivateComponent(components[i]);
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
@@ -109,7 +109,7 @@ internal sealed class Lifecycle
             Engine.Routines.StopAll(components[i]);
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
@@ -224,7 +224,7 @@ internal sealed class Lifecycle
         {
             case SceneObject obj:
                 DestroyTree(obj);
-                obj.Transform.Parent?.Children.Remove(obj.Transform);
+                obj.Transform.Parent?.ChildList.Remove(obj.Transform);
                 obj.Transform.SetParentRaw(null);
                 obj.DetachFromRoots();
                 break;
@@ -255,13 +255,13 @@ internal sealed class Lifecycle
 
     private void DestroyTree(SceneObject obj)
     {
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             DestroyTree(children[i].SceneObject);
         }
 
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             DestroyComponent(components[i]);

@@ -24,7 +24,7 @@ public sealed class Canvas : Component
     static Canvas() => UISystem.EnsureRegistered();
 
     /// <summary>Root canvases enabled on active objects, lowest <see cref="SortingOrder"/> first (drawn first).</summary>
-    public static IReadOnlyList<Canvas> ActiveCanvases => s_active;
+    public static ListView<Canvas> ActiveCanvases => s_active;
 
     public UIScaleMode ScaleMode { get; set; } = UIScaleMode.ScaleWithScreenSize;
 
