@@ -8,8 +8,19 @@ namespace Platform.Core;
 /// <remarks>One runtime per process, driven from the main thread. Tests call <see cref="Reset"/> before each case.</remarks>
 public static class Engine
 {
-    private static readonly FramePhase[] s_phases = Enum.GetValues<FramePhase>();
-    private static readonly List<IFrameSystem>[] s_systems = CreateSystemLists();
+    // The frame's fixed systems, phase by phase, each in the order it runs inside its phase (see Step).
+    // Every slot is listed once; the order never depends on which system joined first.
+    private static readonly FrameSlot[][] s_slotsByPhase =
+    [
+        /* Input */ [FrameSlot.InputDevices, FrameSlot.UIPointerEvents],
+        /* Physics */ [FrameSlot.PhysicsBodies, FrameSlot.PhysicsCameraBrains],
+        /* Followers */ [FrameSlot.SplineFollowers, FrameSlot.NavigationAgents],
+        /* Tweens */ [FrameSlot.Tweens],
+        /* LateTweens */ [FrameSlot.LateTweens],
+        /* Cameras */ [FrameSlot.CameraBrains],
+    ];
+
+    private static readonly FrameSystems s_systems = new(s_slotsByPhase);
     private static readonly Dictionary<int, (string Name, Action<Scene> Build)> s_sceneBuilders = new();
     private static bool s_stepping;
     private static int? s_pendingLoad;
@@ -47,18 +58,24 @@ public static class Engine
     /// Advances the game by one frame. This is the whole frame order, the one place it is defined:
     /// <list type="number">
     /// <item>advance the clocks;</item>
-    /// <item><see cref="FramePhase.Input"/>: input devices deliver their events (action callbacks run here);</item>
+    /// <item><see cref="FramePhase.Input"/>: <see cref="FrameSlot.InputDevices"/> (devices deliver their events, action
+    /// callbacks run), then <see cref="FrameSlot.UIPointerEvents"/> (the UI event system's pointer processing);</item>
     /// <item>pending before-the-first-frame steps (<see cref="Component.OnStart"/>);</item>
-    /// <item><see cref="FramePhase.Physics"/>: gravity, overlap tests and their callbacks;</item>
+    /// <item><see cref="FramePhase.Physics"/>: <see cref="FrameSlot.PhysicsBodies"/> (gravity, overlap tests and their
+    /// callbacks), then <see cref="FrameSlot.PhysicsCameraBrains"/> (brains that place the camera on the physics step);</item>
     /// <item>per-frame steps (<see cref="Component.OnUpdate"/>);</item>
-    /// <item><see cref="FramePhase.Followers"/>: spline followers move and fire their triggers;</item>
-    /// <item><see cref="FramePhase.Tweens"/>: normal and time-independent tweens, delayed calls included;</item>
+    /// <item><see cref="FramePhase.Followers"/>: <see cref="FrameSlot.SplineFollowers"/> (followers move and fire their
+    /// triggers), then <see cref="FrameSlot.NavigationAgents"/>;</item>
+    /// <item><see cref="FramePhase.Tweens"/>: <see cref="FrameSlot.Tweens"/> (normal and time-independent tweens, delayed calls included);</item>
     /// <item>routines whose wait ended (one-frame waits included) resume;</item>
     /// <item>after-all-updates steps (<see cref="Component.OnLateUpdate"/>);</item>
-    /// <item><see cref="FramePhase.LateTweens"/>: late-phase tweens;</item>
-    /// <item><see cref="FramePhase.Cameras"/>: the camera brain places the main camera;</item>
+    /// <item><see cref="FramePhase.LateTweens"/>: <see cref="FrameSlot.LateTweens"/>;</item>
+    /// <item><see cref="FramePhase.Cameras"/>: <see cref="FrameSlot.CameraBrains"/> (the camera brain places the main camera);</item>
     /// <item>end-of-frame destruction (disable and destroy steps), then a scene load asked for during the frame.</item>
     /// </list>
+    /// Inside a phase the slots run in the order above, whichever system joined first and after any reset; a slot no
+    /// system joined is skipped. Systems added with <see cref="AddSystem(FramePhase, IFrameSystem)"/> run after their
+    /// phase's slots, in the order added.
     /// </summary>
     public static void Step(float frameSeconds)
     {
@@ -90,17 +107,18 @@ public static class Engine
         }
     }
 
-    /// <summary>Adds a system to be stepped at its phase every frame; adding the same one twice has no effect.</summary>
-    public static void AddSystem(FramePhase phase, IFrameSystem system)
-    {
-        var list = s_systems[(int)phase];
-        if (!list.Contains(system))
-        {
-            list.Add(system);
-        }
-    }
+    /// <summary>Puts a system in its fixed slot, to be stepped there every frame; adding the same one again has no effect.</summary>
+    /// <remarks>A slot holds one system: another one already there is an error. Slots keep their systems across <see cref="Reset"/>.</remarks>
+    public static void AddSystem(FrameSlot slot, IFrameSystem system) => s_systems.Join(slot, system);
 
-    public static void RemoveSystem(FramePhase phase, IFrameSystem system) => s_systems[(int)phase].Remove(system);
+    /// <summary>Empties a slot if this system holds it.</summary>
+    public static void RemoveSystem(FrameSlot slot, IFrameSystem system) => s_systems.Leave(slot, system);
+
+    /// <summary>Adds a system of the game (or a test) to be stepped at a phase, after the phase's slots; adding the same one twice has no effect.</summary>
+    /// <remarks>Such systems run in the order added; <see cref="Reset"/> removes them.</remarks>
+    public static void AddSystem(FramePhase phase, IFrameSystem system) => s_systems.AddExtra(phase, system);
+
+    public static void RemoveSystem(FramePhase phase, IFrameSystem system) => s_systems.RemoveExtra(phase, system);
 
     /// <summary>Copies a template (or a live object) into the active scene, optionally under a parent; the copy's creation steps run inside this call.</summary>
     /// <param name="worldPositionStays">When parented, keep the template's placement as world placement instead of local.</param>
@@ -206,13 +224,8 @@ public static class Engine
         DestroyScene(PersistentScene);
         Routines.Clear();
         Lifecycle.Clear();
-        foreach (var list in s_systems)
-        {
-            foreach (var system in list)
-            {
-                system.ResetState();
-            }
-        }
+        s_systems.ResetStates();
+        s_systems.ClearExtras();
 
         Clock.Reset();
         GameRandom.Seed(seed);
@@ -249,23 +262,37 @@ public static class Engine
 
     private static void RunSystems(FramePhase phase)
     {
-        var list = s_systems[(int)phase];
-        for (var i = 0; i < list.Count; i++)
+        var systems = s_systems.Slots(phase);
+        for (var i = 0; i < systems.Length; i++)
         {
-            if (ThrowStepExceptions)
+            if (systems[i] is { } system)
             {
-                list[i].StepFrame();
-                continue;
+                RunSystem(phase, system);
             }
+        }
 
-            try
-            {
-                list[i].StepFrame();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{list[i].GetType().Name} failed in the {phase} phase: {e}");
-            }
+        var extras = s_systems.Extras(phase);
+        for (var i = 0; i < extras.Count; i++)
+        {
+            RunSystem(phase, extras[i]);
+        }
+    }
+
+    private static void RunSystem(FramePhase phase, IFrameSystem system)
+    {
+        if (ThrowStepExceptions)
+        {
+            system.StepFrame();
+            return;
+        }
+
+        try
+        {
+            system.StepFrame();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{system.GetType().Name} failed in the {phase} phase: {e}");
         }
     }
 
@@ -368,16 +395,5 @@ public static class Engine
 
         roots.Clear();
         Lifecycle.RunDestroys(double.MaxValue);
-    }
-
-    private static List<IFrameSystem>[] CreateSystemLists()
-    {
-        var lists = new List<IFrameSystem>[s_phases.Length];
-        for (var i = 0; i < lists.Length; i++)
-        {
-            lists[i] = new List<IFrameSystem>();
-        }
-
-        return lists;
     }
 }

@@ -24,7 +24,7 @@ public static class InputSystem
         Touchscreen = new Touchscreen();
         s_devices = [Mouse, Touchscreen];
         InputRegistry.RegisterBuiltIns();
-        Engine.AddSystem(FramePhase.Input, s_frameSystem);
+        Engine.AddSystem(FrameSlot.InputDevices, s_frameSystem);
     }
 
     /// <summary>The package's defaults (press point, hold and tap times).</summary>

@@ -17,7 +17,7 @@ internal sealed class NavigationStep : IFrameSystem
         }
 
         s_registered = true;
-        Engine.AddSystem(FramePhase.Followers, s_instance);
+        Engine.AddSystem(FrameSlot.NavigationAgents, s_instance);
     }
 
     public static void AddAgent(NavMeshAgent agent, ref int index)

@@ -17,7 +17,7 @@ internal sealed class PhysicsStep : IFrameSystem
         }
 
         s_registered = true;
-        Engine.AddSystem(FramePhase.Physics, s_instance);
+        Engine.AddSystem(FrameSlot.PhysicsBodies, s_instance);
     }
 
     public void StepFrame()

@@ -24,7 +24,7 @@ internal sealed class SplineFollowerSystem : IFrameSystem
             if (s_instance is null)
             {
                 s_instance = new SplineFollowerSystem();
-                Engine.AddSystem(FramePhase.Followers, s_instance);
+                Engine.AddSystem(FrameSlot.SplineFollowers, s_instance);
             }
 
             return s_instance;

@@ -21,8 +21,8 @@ internal static class TweenSystem
     {
         Normal = new TweenRunner();
         Late = new TweenRunner();
-        Engine.AddSystem(FramePhase.Tweens, Normal);
-        Engine.AddSystem(FramePhase.LateTweens, Late);
+        Engine.AddSystem(FrameSlot.Tweens, Normal);
+        Engine.AddSystem(FrameSlot.LateTweens, Late);
     }
 
     internal static TweenRunner RunnerFor(TweenPhase phase) => phase == TweenPhase.Late ? Late : Normal;
