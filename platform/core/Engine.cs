@@ -76,6 +76,12 @@ public static class Engine
     /// Inside a phase the slots run in the order above, whichever system joined first and after any reset; a slot no
     /// system joined is skipped. Systems added with <see cref="AddSystem(FramePhase, IFrameSystem)"/> run after their
     /// phase's slots, in the order added.
+    /// <para>
+    /// Components get their before-the-first-frame, per-frame and after-all-updates steps by update order, lower first
+    /// (<see cref="UpdateOrderAttribute"/> on the type, 0 without), and components of equal order in the order they were
+    /// enabled (one enabled again goes last among its equals). Starts are ordered among the components starting in the
+    /// same frame. A component enabled during the per-frame steps gets its step in that frame when its order is still to come.
+    /// </para>
     /// </summary>
     public static void Step(float frameSeconds)
     {
