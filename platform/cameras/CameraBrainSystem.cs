@@ -69,10 +69,9 @@ internal sealed class CameraBrainSystem : IFrameSystem
         }
     }
 
-    /// <inheritdoc/>
-    public void ResetState()
+    /// <summary>Forgets every brain and enabled virtual camera (an engine reset).</summary>
+    internal static void ResetState()
     {
-        // Both instances are reset; clearing twice is harmless.
         s_brains.Clear();
         VirtualCameraRegistry.Clear();
         Array.Clear(s_stepping);

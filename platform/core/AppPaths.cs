@@ -15,6 +15,9 @@ public static class AppPaths
         set => s_persistentDataPath = value;
     }
 
+    /// <summary>Drops the override, so the default folder is used again.</summary>
+    internal static void Reset() => s_persistentDataPath = null;
+
     /// <summary>The default data folder, before any override.</summary>
     public static string DefaultDataFolder()
     {

@@ -48,7 +48,7 @@ public static class Engine
     /// <summary>Raised once when the program begins to quit, before any object is destroyed.</summary>
     public static event Action? Quitting;
 
-    /// <summary>Raised at the end of <see cref="Reset"/>, so static state elsewhere can start fresh too (tests).</summary>
+    /// <summary>Raised at the end of <see cref="Reset"/>, for game code; the engine and the template reset through <see cref="StaticState"/>.</summary>
     public static event Action? WasReset;
 
     /// <summary>True while a scene builder runs; creation steps wait until it returns.</summary>
@@ -222,29 +222,42 @@ public static class Engine
     }
 
     /// <summary>Returns the engine to a fresh state: empty scene, zeroed clocks, seeded random, in-memory store, no scenes or resources.</summary>
-    /// <remarks>For tests: step exceptions are thrown afterwards, so a failing component fails its test.</remarks>
-    public static void Reset(int seed = 12345)
+    /// <remarks>
+    /// For tests. The scenes are destroyed first (their destroy steps run), then every entry of <see cref="StaticState"/>
+    /// puts its static state back to its default, whether or not it was used. Step exceptions are thrown afterwards, so a
+    /// failing component fails its test. Systems in their <see cref="FrameSlot"/> stay; ones added to a phase are removed.
+    /// </remarks>
+    public static void Reset(int seed = GameRandom.DefaultSeed)
     {
         ThrowStepExceptions = false;
         DestroyScene(ActiveScene);
         DestroyScene(PersistentScene);
+        try
+        {
+            StaticState.ResetAll();
+        }
+        finally
+        {
+            GameRandom.Seed(seed);
+            ThrowStepExceptions = true;
+        }
+
+        WasReset?.Invoke();
+    }
+
+    /// <summary>The engine's own part of a reset: routines, step lists, added systems, store, scene builders and the empty scene.</summary>
+    internal static void ResetRuntime()
+    {
         Routines.Clear();
         Lifecycle.Clear();
-        s_systems.ResetStates();
         s_systems.ClearExtras();
-
-        Clock.Reset();
-        GameRandom.Seed(seed);
         Store.Dispose();
         Store = new MemoryKeyValueStore();
-        ResourceLoader.Clear();
         s_sceneBuilders.Clear();
         s_pendingLoad = null;
         s_stepping = false;
         IsQuitting = false;
         ActiveScene = new Scene("Empty", -1);
-        ThrowStepExceptions = true;
-        WasReset?.Invoke();
     }
 
     internal static void Guard<T>(T target, Action<T> step)

@@ -83,22 +83,6 @@ internal sealed class FrameSystems
 
     public void RemoveExtra(FramePhase phase, IFrameSystem system) => _extras[(int)phase].Remove(system);
 
-    public void ResetStates()
-    {
-        for (var phase = 0; phase < _slots.Length; phase++)
-        {
-            foreach (var system in _slots[phase])
-            {
-                system?.ResetState();
-            }
-
-            foreach (var system in _extras[phase])
-            {
-                system.ResetState();
-            }
-        }
-    }
-
     public void ClearExtras()
     {
         foreach (var list in _extras)

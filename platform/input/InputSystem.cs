@@ -142,13 +142,12 @@ public static class InputSystem
         TouchSimulation.Reset();
         ExtendedTouchSupport.Reset();
         Settings.Reset();
+        InputRegistry.ResetToBuiltIns();
         UpdateCount = 0;
     }
 
     private sealed class InputFrameSystem : IFrameSystem
     {
         public void StepFrame() => Update();
-
-        public void ResetState() => InputSystem.ResetState();
     }
 }

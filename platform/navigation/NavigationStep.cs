@@ -63,7 +63,8 @@ internal sealed class NavigationStep : IFrameSystem
         }
     }
 
-    public void ResetState()
+    /// <summary>Forgets every agent and nav mesh (an engine reset).</summary>
+    internal static void ResetState()
     {
         for (var i = 0; i < s_agents.Count; i++)
         {

@@ -33,7 +33,8 @@ internal sealed class PhysicsStep : IFrameSystem
         ContactTracker.Dispatch();
     }
 
-    public void ResetState()
+    /// <summary>Empties the physics world and puts the settings back (an engine reset).</summary>
+    internal static void ResetState()
     {
         PhysicsWorld.Clear();
         ContactTracker.Clear();

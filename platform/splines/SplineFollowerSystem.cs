@@ -31,6 +31,9 @@ internal sealed class SplineFollowerSystem : IFrameSystem
         }
     }
 
+    /// <summary>Followers held, empty places included.</summary>
+    internal int Count => _count;
+
     public void Add(SplineFollower follower)
     {
         if (follower.SystemSlot >= 0)
@@ -87,8 +90,10 @@ internal sealed class SplineFollowerSystem : IFrameSystem
         }
     }
 
-    /// <inheritdoc/>
-    public void ResetState()
+    /// <summary>Forgets every follower (an engine reset); nothing to do before the first follower.</summary>
+    internal static void ResetState() => s_instance?.Clear();
+
+    private void Clear()
     {
         for (var i = 0; i < _count; i++)
         {

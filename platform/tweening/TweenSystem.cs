@@ -25,6 +25,14 @@ internal static class TweenSystem
         Engine.AddSystem(FrameSlot.LateTweens, Late);
     }
 
+    /// <summary>Kills every tween of both runners without callbacks (an engine reset).</summary>
+    internal static void ResetState()
+    {
+        Normal.ResetState();
+        Late.ResetState();
+        ResetDepth();
+    }
+
     internal static TweenRunner RunnerFor(TweenPhase phase) => phase == TweenPhase.Late ? Late : Normal;
 
     internal static void Enter() => s_depth++;

@@ -21,8 +21,6 @@ public sealed class Canvas : Component
     private float _match = 0.5f;
     private float _constantScaleFactor = 1f;
 
-    static Canvas() => UISystem.EnsureRegistered();
-
     /// <summary>Root canvases enabled on active objects, lowest <see cref="SortingOrder"/> first (drawn first).</summary>
     public static ListView<Canvas> ActiveCanvases => s_active;
 

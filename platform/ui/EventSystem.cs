@@ -14,8 +14,6 @@ public sealed class EventSystem : Component
 {
     private static EventSystem? s_current;
 
-    static EventSystem() => UISystem.EnsureRegistered();
-
     [NonSerialized]
     private readonly List<UIElement> _hits = new(16);
     private bool _wasPressed;

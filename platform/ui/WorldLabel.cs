@@ -15,8 +15,6 @@ public sealed class WorldLabel : TextLabel
 
     private float _width;
 
-    static WorldLabel() => UISystem.EnsureRegistered();
-
     public WorldLabel()
     {
         Alignment = TextAlignment.Center;

@@ -8,11 +8,11 @@ namespace Platform.Tests;
 /// <remarks>
 /// The engine, the template and the scenario's own assembly are loaded again into a throw-away load context, so what
 /// earlier tests in this process used cannot hide a fault that depends on first use. A scenario is a static method
-/// taking nothing and returning a string, which the test compares.
+/// taking strings (or nothing) and returning a string, which the test compares.
 /// </remarks>
 internal static class FreshRuntime
 {
-    public static string Run(Type scenarios, string method)
+    public static string Run(Type scenarios, string method, params string[] arguments)
     {
         var context = new FreshContext(scenarios.Assembly.GetName().Name!);
         try
@@ -21,7 +21,7 @@ internal static class FreshRuntime
             var type = assembly.GetType(scenarios.FullName!, throwOnError: true)!;
             var entry = type.GetMethod(method, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
                 ?? throw new MissingMethodException(scenarios.FullName, method);
-            return (string)entry.Invoke(null, null)!;
+            return (string)entry.Invoke(null, arguments)!;
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
