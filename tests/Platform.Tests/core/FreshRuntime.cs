@@ -1,54 +1,60 @@
+using System.Diagnostics;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
-using System.Runtime.Loader;
 
 namespace Platform.Tests;
 
-/// <summary>Runs a scenario on a fresh copy of the engine, as a new process would: no static touched, no system joined yet.</summary>
+/// <summary>Runs a scenario on a fresh engine, in a new process: no static touched, no system joined yet.</summary>
 /// <remarks>
-/// The engine, the template and the scenario's own assembly are loaded again into a throw-away load context, so what
-/// earlier tests in this process used cannot hide a fault that depends on first use. A scenario is a static method
-/// taking strings (or nothing) and returning a string, which the test compares.
+/// What earlier tests in this process used cannot hide a fault that depends on first use. The test assembly runs
+/// itself as the child (this class is its entry point; the test runner does not use it). A scenario is a static
+/// method taking strings and returning a string, which the test compares.
 /// </remarks>
 internal static class FreshRuntime
 {
+    private const string Flag = "--fresh-scenario";
+
     public static string Run(Type scenarios, string method, params string[] arguments)
     {
-        var context = new FreshContext(scenarios.Assembly.GetName().Name!);
-        try
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            var assembly = context.LoadFromAssemblyName(scenarios.Assembly.GetName());
-            var type = assembly.GetType(scenarios.FullName!, throwOnError: true)!;
-            var entry = type.GetMethod(method, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
-                ?? throw new MissingMethodException(scenarios.FullName, method);
-            return (string)entry.Invoke(null, arguments)!;
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(scenarios.Assembly.Location);
+        start.ArgumentList.Add(Flag);
+        start.ArgumentList.Add(scenarios.FullName!);
+        start.ArgumentList.Add(method);
+        foreach (var argument in arguments)
         {
-            ExceptionDispatchInfo.Throw(e.InnerException);
-            throw;
+            start.ArgumentList.Add(argument);
         }
-        finally
+
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0)
         {
-            context.Unload();
+            throw new InvalidOperationException($"The scenario {scenarios.Name}.{method} failed: {errors.Result}");
         }
+
+        return output;
     }
 
-    private sealed class FreshContext : AssemblyLoadContext
+    /// <summary>The child's side: runs the scenario named on the command line and prints what it returns.</summary>
+    public static int Main(string[] args)
     {
-        private readonly string[] _fresh;
-
-        public FreshContext(string scenarioAssembly)
-            : base("fresh engine", isCollectible: true) => _fresh = ["Platform", "Template", scenarioAssembly];
-
-        protected override Assembly? Load(AssemblyName name)
+        if (args.Length < 3 || args[0] != Flag)
         {
-            if (Array.IndexOf(_fresh, name.Name) < 0)
-            {
-                return null;
-            }
-
-            return LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"));
+            return 0;
         }
+
+        var type = Assembly.GetExecutingAssembly().GetType(args[1], throwOnError: true)!;
+        var entry = type.GetMethod(args[2], BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+            ?? throw new MissingMethodException(args[1], args[2]);
+        Console.Out.Write((string)entry.Invoke(null, args[3..])!);
+        return 0;
     }
 }
