@@ -45,10 +45,6 @@ public sealed class FrameSlotTests : EngineTest
         public Probe(Action step) => _step = step;
 
         public void StepFrame() => _step();
-
-        public void ResetState()
-        {
-        }
     }
 
     private sealed class StartProbe : Component
