@@ -275,9 +275,12 @@ public static class Engine
         }
         catch (Exception e)
         {
-            Log.Error($"{target.GetType().Name} on '{target.Name}' failed: {e}", target);
+            LogStepFailure(target, e);
         }
     }
+
+    internal static void LogStepFailure(Component target, Exception e) =>
+        Log.Error($"{target.GetType().Name} on '{target.Name}' failed: {e}", target);
 
     private static void RunSystems(FramePhase phase)
     {

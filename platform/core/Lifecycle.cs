@@ -149,9 +149,9 @@ internal sealed class Lifecycle
     }
 
     // Components registered during the loop still run this frame when their order comes later.
-    public void RunUpdates() => _updates.Run(static x => x.OnUpdate());
+    public void RunUpdates() => _updates.Run<UpdateStep>();
 
-    public void RunLateUpdates() => _lateUpdates.Run(static x => x.OnLateUpdate());
+    public void RunLateUpdates() => _lateUpdates.Run<LateUpdateStep>();
 
     public void QueueDestroy(EngineObject target)
     {

@@ -36,7 +36,8 @@ internal sealed class OrderedStepList
     }
 
     /// <summary>Runs the step of every component, group by group.</summary>
-    public void Run(Action<Component> step)
+    public void Run<TStep>()
+        where TStep : struct, IPerFrameStep
     {
         // A field, not a local: a group made during the run shifts the running one's index.
         for (_running = 0; _running < _groupCount; _running++)
@@ -45,14 +46,36 @@ internal sealed class OrderedStepList
             for (var i = 0; i < group.Count; i++)
             {
                 var c = group[i];
-                if (c is not null)
+                if (c is null)
                 {
-                    Engine.Guard(c, step);
+                    continue;
+                }
+
+                if (Engine.ThrowStepExceptions)
+                {
+                    default(TStep).Run(c);
+                }
+                else
+                {
+                    Guarded<TStep>(c);
                 }
             }
         }
 
         _running = -1;
+    }
+
+    private static void Guarded<TStep>(Component c)
+        where TStep : struct, IPerFrameStep
+    {
+        try
+        {
+            default(TStep).Run(c);
+        }
+        catch (Exception e)
+        {
+            Engine.LogStepFailure(c, e);
+        }
     }
 
     public void Compact()
