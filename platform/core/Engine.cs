@@ -121,7 +121,7 @@ public static class Engine
     public static void RemoveSystem(FrameSlot slot, IFrameSystem system) => s_systems.Leave(slot, system);
 
     /// <summary>Adds a system of the game (or a test) to be stepped at a phase, after the phase's slots; adding the same one twice has no effect.</summary>
-    /// <remarks>Such systems run in the order added; <see cref="Reset"/> removes them.</remarks>
+    /// <remarks>Such systems run in the order added and, like the slots' systems, stay across <see cref="Reset"/> until removed.</remarks>
     public static void AddSystem(FramePhase phase, IFrameSystem system) => s_systems.AddExtra(phase, system);
 
     public static void RemoveSystem(FramePhase phase, IFrameSystem system) => s_systems.RemoveExtra(phase, system);
@@ -225,7 +225,7 @@ public static class Engine
     /// <remarks>
     /// For tests. The scenes are destroyed first (their destroy steps run), then every entry of <see cref="StaticState"/>
     /// puts its static state back to its default, whether or not it was used. Step exceptions are thrown afterwards, so a
-    /// failing component fails its test. Systems in their <see cref="FrameSlot"/> stay; ones added to a phase are removed.
+    /// failing component fails its test. Frame systems stay where they are, in their slots and phases.
     /// </remarks>
     public static void Reset(int seed = GameRandom.DefaultSeed)
     {
@@ -245,12 +245,11 @@ public static class Engine
         WasReset?.Invoke();
     }
 
-    /// <summary>The engine's own part of a reset: routines, step lists, added systems, store, scene builders and the empty scene.</summary>
+    /// <summary>The engine's own part of a reset: routines, step lists, store, scene builders and the empty scene.</summary>
     internal static void ResetRuntime()
     {
         Routines.Clear();
         Lifecycle.Clear();
-        s_systems.ClearExtras();
         Store.Dispose();
         Store = new MemoryKeyValueStore();
         s_sceneBuilders.Clear();

@@ -82,12 +82,4 @@ internal sealed class FrameSystems
     }
 
     public void RemoveExtra(FramePhase phase, IFrameSystem system) => _extras[(int)phase].Remove(system);
-
-    public void ClearExtras()
-    {
-        foreach (var list in _extras)
-        {
-            list.Clear();
-        }
-    }
 }

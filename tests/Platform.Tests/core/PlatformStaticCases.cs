@@ -29,7 +29,6 @@ internal static class PlatformStaticCases
             static () =>
             {
                 Engine.RegisterScene(7, "Seven", static _ => { });
-                Engine.AddSystem(FramePhase.Tweens, ExtraSystem.Instance);
                 Engine.Store.SetInt("left over", 1);
                 var kept = new SceneObject("kept");
                 kept.AddComponent<Counter>();
@@ -39,21 +38,16 @@ internal static class PlatformStaticCases
             },
             static () =>
             {
-                ExtraSystem.Instance.Steps = 0;
                 var objects = Engine.ActiveScene.RootObjects.Count + Engine.PersistentScene.RootObjects.Count;
                 var store = Engine.Store.HasKey("left over");
-                Engine.Step(1f / 60f);
                 using (new LogCapture())
                 {
                     Engine.LoadScene(7);
                 }
 
-                var report = (ExtraSystem.Instance.Steps > 0 ? "an added system still runs; " : "")
-                    + (store ? "the store kept a key; " : "")
+                return (store ? "the store kept a key; " : "")
                     + (Engine.ActiveScene.BuildIndex != -1 ? "a scene builder survived; " : "")
                     + (objects > 0 ? "objects are left; " : "");
-                Engine.RemoveSystem(FramePhase.Tweens, ExtraSystem.Instance);
-                return report;
             }),
         ["engine (quitting)"] = new("engine", [Field(typeof(Engine), "<IsQuitting>k__BackingField")], static () => Engine.Shutdown()),
         ["clock"] = new(
@@ -190,7 +184,7 @@ internal static class PlatformStaticCases
         ["Platform.Core.StaticState.s_resets"] = "the registry itself",
         ["Platform.Core.PlatformStaticState.Entries"] = "the list of the engine's resets",
         ["Platform.Core.Engine.s_slotsByPhase"] = "the declared frame order",
-        ["Platform.Core.Engine.s_systems"] = "the frame slots keep their systems; added ones are checked with the engine",
+        ["Platform.Core.Engine.s_systems"] = "frame systems stay in their slots and phases",
         ["Platform.Core.Engine.<Lifecycle>k__BackingField"] = "cleared by the engine entry",
         ["Platform.Core.Engine.<Routines>k__BackingField"] = "cleared by the engine entry",
         ["Platform.Core.Engine.<PersistentScene>k__BackingField"] = "emptied by the reset; checked with the engine",
@@ -247,14 +241,5 @@ internal static class PlatformStaticCases
         protected internal override void OnUpdate()
         {
         }
-    }
-
-    private sealed class ExtraSystem : IFrameSystem
-    {
-        public static readonly ExtraSystem Instance = new();
-
-        public int Steps;
-
-        public void StepFrame() => Steps++;
     }
 }
