@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Core;
 
 /// <summary>The components that get one per-frame step, grouped by update order (lower first), each group in enable order.</summary>
@@ -70,13 +72,18 @@ internal sealed class OrderedStepList
     {
         try
         {
-            default(TStep).Run(c);
+            Call<TStep>(c);
         }
         catch (Exception e)
         {
             Engine.LogStepFailure(c, e);
         }
     }
+
+    // Kept out of line: a step inlined into the try block above runs its maths far slower.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Call<TStep>(Component c)
+        where TStep : struct, IPerFrameStep => default(TStep).Run(c);
 
     public void Compact()
     {
