@@ -15,11 +15,12 @@ public abstract class Singleton<T> : Component
     static Singleton()
     {
         Engine.Quitting += static () => applicationIsQuitting = true;
-        Engine.WasReset += static () =>
+        // Each closed type registers on first use: one never used still has its defaults.
+        StaticState.Register("singleton " + typeof(T).FullName, static () =>
         {
             applicationIsQuitting = false;
             _instance = null;
-        };
+        });
     }
 
     /// <summary>The instance: the first active one in the loaded scenes, or a new "(singleton) " object; none once quitting.</summary>

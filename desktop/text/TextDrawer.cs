@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Rendering;
+using Platform.Core;
 using Platform.UI;
 using Raylib_cs;
 using Color = Platform.Mathematics.Color;
@@ -153,7 +154,7 @@ public sealed unsafe class TextDrawer : IDisposable
         return path is null ? Fonts.Get(bold, italic) : Fonts.GetFile(path, bold, italic);
     }
 
-    private TextLineCache CacheFor(TextLabel label, string text, IReadOnlyList<TextLine> lines, RlFont atlas)
+    private TextLineCache CacheFor(TextLabel label, string text, ListView<TextLine> lines, RlFont atlas)
     {
         if (!_caches.TryGetValue(label, out var cache))
         {

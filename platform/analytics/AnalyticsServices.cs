@@ -9,11 +9,8 @@ namespace Platform.Analytics;
 /// </remarks>
 public static class AnalyticsServices
 {
-    static AnalyticsServices()
-    {
-        Engine.WasReset += static () => Install(NullAnalyticsSink.Instance, NullAnalyticsSink.Instance);
-        Engine.Quitting += static () => CloseBoth(GameAnalytics, Publisher);
-    }
+    // Closing on quit is not state to reset: it is hooked once, when the services are first used.
+    static AnalyticsServices() => Engine.Quitting += static () => CloseBoth(GameAnalytics, Publisher);
 
     /// <summary>The game-analytics service.</summary>
     public static IGameAnalytics GameAnalytics { get; private set; } = NullAnalyticsSink.Instance;
@@ -40,6 +37,9 @@ public static class AnalyticsServices
             CloseUnlessKept(oldPublisher, gameAnalytics, publisher);
         }
     }
+
+    /// <summary>Puts the null sink back as both services, closing the installed ones; an entry of the engine's reset.</summary>
+    internal static void Reset() => Install(NullAnalyticsSink.Instance, NullAnalyticsSink.Instance);
 
     private static void CloseUnlessKept(object old, object keptA, object keptB)
     {

@@ -28,8 +28,8 @@ internal sealed class CameraBrainSystem : IFrameSystem
 
         s_physics = new CameraBrainSystem(FramePhase.Physics);
         s_cameras = new CameraBrainSystem(FramePhase.Cameras);
-        Engine.AddSystem(FramePhase.Physics, s_physics);
-        Engine.AddSystem(FramePhase.Cameras, s_cameras);
+        Engine.AddSystem(FrameSlot.PhysicsCameraBrains, s_physics);
+        Engine.AddSystem(FrameSlot.CameraBrains, s_cameras);
     }
 
     public static void Add(CameraBrain brain)
@@ -69,10 +69,9 @@ internal sealed class CameraBrainSystem : IFrameSystem
         }
     }
 
-    /// <inheritdoc/>
-    public void ResetState()
+    /// <summary>Forgets every brain and enabled virtual camera (an engine reset).</summary>
+    internal static void ResetState()
     {
-        // Both instances are reset; clearing twice is harmless.
         s_brains.Clear();
         VirtualCameraRegistry.Clear();
         Array.Clear(s_stepping);

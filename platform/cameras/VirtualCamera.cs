@@ -25,7 +25,7 @@ public sealed class VirtualCamera : Component
     private int _updatedFrame = -1;
 
     /// <summary>Every enabled virtual camera, oldest first; the last one is live.</summary>
-    public static IReadOnlyList<VirtualCamera> EnabledCameras => VirtualCameraRegistry.Enabled;
+    public static ListView<VirtualCamera> EnabledCameras => VirtualCameraRegistry.Enabled;
 
     /// <summary>The live virtual camera: the most recently enabled one, or null when none is enabled.</summary>
     public static VirtualCamera? MostRecentlyEnabled => VirtualCameraRegistry.MostRecent;

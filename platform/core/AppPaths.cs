@@ -40,6 +40,13 @@ public static class AppPaths
         set => s_persistentDataPath = value;
     }
 
+    /// <summary>Drops the override and the name, as before the program set them.</summary>
+    internal static void Reset()
+    {
+        s_persistentDataPath = null;
+        s_applicationName = null;
+    }
+
     /// <summary>
     /// The default data folder, before any override: $XDG_DATA_HOME/<see cref="ApplicationName"/> (or
     /// ~/.local/share/<see cref="ApplicationName"/>) on Linux, the local application-data folder under that name elsewhere.

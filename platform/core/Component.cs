@@ -15,7 +15,8 @@ namespace Platform.Core;
 /// <item><see cref="OnDisable"/>: when disabled, deactivated or destroyed.</item>
 /// <item><see cref="OnDestroy"/>: at the end of the frame it was destroyed in, if its creation step ran.</item>
 /// </list>
-/// A component on an inactive object gets no steps. The full frame order is on <see cref="Engine.Step"/>.
+/// A component on an inactive object gets no steps. Among components, start, per-frame and after-all-updates steps
+/// run by <see cref="UpdateOrderAttribute"/> (lower first), then in enable order. The full frame order is on <see cref="Engine.Step"/>.
 /// </remarks>
 public abstract class Component : EngineObject
 {

@@ -8,8 +8,19 @@ namespace Platform.Core;
 /// <remarks>One runtime per process, driven from the main thread. Tests call <see cref="Reset"/> before each case.</remarks>
 public static class Engine
 {
-    private static readonly FramePhase[] s_phases = Enum.GetValues<FramePhase>();
-    private static readonly List<IFrameSystem>[] s_systems = CreateSystemLists();
+    // The frame's fixed systems, phase by phase, each in the order it runs inside its phase (see Step).
+    // Every slot is listed once; the order never depends on which system joined first.
+    private static readonly FrameSlot[][] s_slotsByPhase =
+    [
+        /* Input */ [FrameSlot.InputDevices, FrameSlot.UIPointerEvents],
+        /* Physics */ [FrameSlot.PhysicsBodies, FrameSlot.PhysicsCameraBrains],
+        /* Followers */ [FrameSlot.SplineFollowers, FrameSlot.NavigationAgents],
+        /* Tweens */ [FrameSlot.Tweens],
+        /* LateTweens */ [FrameSlot.LateTweens],
+        /* Cameras */ [FrameSlot.CameraBrains],
+    ];
+
+    private static readonly FrameSystems s_systems = new(s_slotsByPhase);
     private static readonly Dictionary<int, (string Name, Action<Scene> Build)> s_sceneBuilders = new();
     private static bool s_stepping;
     private static int? s_pendingLoad;
@@ -37,7 +48,7 @@ public static class Engine
     /// <summary>Raised once when the program begins to quit, before any object is destroyed.</summary>
     public static event Action? Quitting;
 
-    /// <summary>Raised at the end of <see cref="Reset"/>, so static state elsewhere can start fresh too (tests).</summary>
+    /// <summary>Raised at the end of <see cref="Reset"/>, for game code; the engine and the template reset through <see cref="StaticState"/>.</summary>
     public static event Action? WasReset;
 
     /// <summary>True while a scene builder runs; creation steps wait until it returns.</summary>
@@ -47,18 +58,30 @@ public static class Engine
     /// Advances the game by one frame. This is the whole frame order, the one place it is defined:
     /// <list type="number">
     /// <item>advance the clocks;</item>
-    /// <item><see cref="FramePhase.Input"/>: input devices deliver their events (action callbacks run here);</item>
+    /// <item><see cref="FramePhase.Input"/>: <see cref="FrameSlot.InputDevices"/> (devices deliver their events, action
+    /// callbacks run), then <see cref="FrameSlot.UIPointerEvents"/> (the UI event system's pointer processing);</item>
     /// <item>pending before-the-first-frame steps (<see cref="Component.OnStart"/>);</item>
-    /// <item><see cref="FramePhase.Physics"/>: gravity, overlap tests and their callbacks;</item>
+    /// <item><see cref="FramePhase.Physics"/>: <see cref="FrameSlot.PhysicsBodies"/> (gravity, overlap tests and their
+    /// callbacks), then <see cref="FrameSlot.PhysicsCameraBrains"/> (brains that place the camera on the physics step);</item>
     /// <item>per-frame steps (<see cref="Component.OnUpdate"/>);</item>
-    /// <item><see cref="FramePhase.Followers"/>: spline followers move and fire their triggers;</item>
-    /// <item><see cref="FramePhase.Tweens"/>: normal and time-independent tweens, delayed calls included;</item>
+    /// <item><see cref="FramePhase.Followers"/>: <see cref="FrameSlot.SplineFollowers"/> (followers move and fire their
+    /// triggers), then <see cref="FrameSlot.NavigationAgents"/>;</item>
+    /// <item><see cref="FramePhase.Tweens"/>: <see cref="FrameSlot.Tweens"/> (normal and time-independent tweens, delayed calls included);</item>
     /// <item>routines whose wait ended (one-frame waits included) resume;</item>
     /// <item>after-all-updates steps (<see cref="Component.OnLateUpdate"/>);</item>
-    /// <item><see cref="FramePhase.LateTweens"/>: late-phase tweens;</item>
-    /// <item><see cref="FramePhase.Cameras"/>: the camera brain places the main camera;</item>
+    /// <item><see cref="FramePhase.LateTweens"/>: <see cref="FrameSlot.LateTweens"/>;</item>
+    /// <item><see cref="FramePhase.Cameras"/>: <see cref="FrameSlot.CameraBrains"/> (the camera brain places the main camera);</item>
     /// <item>end-of-frame destruction (disable and destroy steps), then a scene load asked for during the frame.</item>
     /// </list>
+    /// Inside a phase the slots run in the order above, whichever system joined first and after any reset; a slot no
+    /// system joined is skipped. Systems added with <see cref="AddSystem(FramePhase, IFrameSystem)"/> run after their
+    /// phase's slots, in the order added.
+    /// <para>
+    /// Components get their before-the-first-frame, per-frame and after-all-updates steps by update order, lower first
+    /// (<see cref="UpdateOrderAttribute"/> on the type, 0 without), and components of equal order in the order they were
+    /// enabled (one enabled again goes last among its equals). Starts are ordered among the components starting in the
+    /// same frame. A component enabled during the per-frame steps gets its step in that frame when its order is still to come.
+    /// </para>
     /// </summary>
     public static void Step(float frameSeconds)
     {
@@ -90,17 +113,18 @@ public static class Engine
         }
     }
 
-    /// <summary>Adds a system to be stepped at its phase every frame; adding the same one twice has no effect.</summary>
-    public static void AddSystem(FramePhase phase, IFrameSystem system)
-    {
-        var list = s_systems[(int)phase];
-        if (!list.Contains(system))
-        {
-            list.Add(system);
-        }
-    }
+    /// <summary>Puts a system in its fixed slot, to be stepped there every frame; adding the same one again has no effect.</summary>
+    /// <remarks>A slot holds one system: another one already there is an error. Slots keep their systems across <see cref="Reset"/>.</remarks>
+    public static void AddSystem(FrameSlot slot, IFrameSystem system) => s_systems.Join(slot, system);
 
-    public static void RemoveSystem(FramePhase phase, IFrameSystem system) => s_systems[(int)phase].Remove(system);
+    /// <summary>Empties a slot if this system holds it.</summary>
+    public static void RemoveSystem(FrameSlot slot, IFrameSystem system) => s_systems.Leave(slot, system);
+
+    /// <summary>Adds a system of the game (or a test) to be stepped at a phase, after the phase's slots; adding the same one twice has no effect.</summary>
+    /// <remarks>Such systems run in the order added and, like the slots' systems, stay across <see cref="Reset"/> until removed.</remarks>
+    public static void AddSystem(FramePhase phase, IFrameSystem system) => s_systems.AddExtra(phase, system);
+
+    public static void RemoveSystem(FramePhase phase, IFrameSystem system) => s_systems.RemoveExtra(phase, system);
 
     /// <summary>Copies a template (or a live object) into the active scene, optionally under a parent; the copy's creation steps run inside this call.</summary>
     /// <param name="worldPositionStays">When parented, keep the template's placement as world placement instead of local.</param>
@@ -198,34 +222,41 @@ public static class Engine
     }
 
     /// <summary>Returns the engine to a fresh state: empty scene, zeroed clocks, seeded random, in-memory store, no scenes or resources.</summary>
-    /// <remarks>For tests: step exceptions are thrown afterwards, so a failing component fails its test.</remarks>
-    public static void Reset(int seed = 12345)
+    /// <remarks>
+    /// For tests. The scenes are destroyed first (their destroy steps run), then every entry of <see cref="StaticState"/>
+    /// puts its static state back to its default, whether or not it was used. Step exceptions are thrown afterwards, so a
+    /// failing component fails its test. Frame systems stay where they are, in their slots and phases.
+    /// </remarks>
+    public static void Reset(int seed = GameRandom.DefaultSeed)
     {
         ThrowStepExceptions = false;
         DestroyScene(ActiveScene);
         DestroyScene(PersistentScene);
-        Routines.Clear();
-        Lifecycle.Clear();
-        foreach (var list in s_systems)
+        try
         {
-            foreach (var system in list)
-            {
-                system.ResetState();
-            }
+            StaticState.ResetAll();
+        }
+        finally
+        {
+            GameRandom.Seed(seed);
+            ThrowStepExceptions = true;
         }
 
-        Clock.Reset();
-        GameRandom.Seed(seed);
+        WasReset?.Invoke();
+    }
+
+    /// <summary>The engine's own part of a reset: routines, step lists, store, scene builders and the empty scene.</summary>
+    internal static void ResetRuntime()
+    {
+        Routines.Clear();
+        Lifecycle.Clear();
         Store.Dispose();
         Store = new MemoryKeyValueStore();
-        ResourceLoader.Clear();
         s_sceneBuilders.Clear();
         s_pendingLoad = null;
         s_stepping = false;
         IsQuitting = false;
         ActiveScene = new Scene("Empty", -1);
-        ThrowStepExceptions = true;
-        WasReset?.Invoke();
     }
 
     internal static void Guard<T>(T target, Action<T> step)
@@ -243,29 +274,46 @@ public static class Engine
         }
         catch (Exception e)
         {
-            Log.Error($"{target.GetType().Name} on '{target.Name}' failed: {e}", target);
+            LogStepFailure(target, e);
         }
     }
 
+    internal static void LogStepFailure(Component target, Exception e) =>
+        Log.Error($"{target.GetType().Name} on '{target.Name}' failed: {e}", target);
+
     private static void RunSystems(FramePhase phase)
     {
-        var list = s_systems[(int)phase];
-        for (var i = 0; i < list.Count; i++)
+        var systems = s_systems.Slots(phase);
+        for (var i = 0; i < systems.Length; i++)
         {
-            if (ThrowStepExceptions)
+            if (systems[i] is { } system)
             {
-                list[i].StepFrame();
-                continue;
+                RunSystem(phase, system);
             }
+        }
 
-            try
-            {
-                list[i].StepFrame();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{list[i].GetType().Name} failed in the {phase} phase: {e}");
-            }
+        var extras = s_systems.Extras(phase);
+        for (var i = 0; i < extras.Count; i++)
+        {
+            RunSystem(phase, extras[i]);
+        }
+    }
+
+    private static void RunSystem(FramePhase phase, IFrameSystem system)
+    {
+        if (ThrowStepExceptions)
+        {
+            system.StepFrame();
+            return;
+        }
+
+        try
+        {
+            system.StepFrame();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{system.GetType().Name} failed in the {phase} phase: {e}");
         }
     }
 
@@ -342,13 +390,13 @@ public static class Engine
             return;
         }
 
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count && obj.ActiveInHierarchy; i++)
         {
             Lifecycle.ActivateComponent(components[i]);
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             ActivateBuilt(children[i].SceneObject);
@@ -368,16 +416,5 @@ public static class Engine
 
         roots.Clear();
         Lifecycle.RunDestroys(double.MaxValue);
-    }
-
-    private static List<IFrameSystem>[] CreateSystemLists()
-    {
-        var lists = new List<IFrameSystem>[s_phases.Length];
-        for (var i = 0; i < lists.Length; i++)
-        {
-            lists[i] = new List<IFrameSystem>();
-        }
-
-        return lists;
     }
 }

@@ -1,16 +1,19 @@
 namespace Platform.Core;
 
 /// <summary>The places in the frame where engine systems (input, physics, motion, cameras) are stepped.</summary>
-/// <remarks>The order of the whole frame is documented on <see cref="Engine.Step"/>.</remarks>
+/// <remarks>
+/// Inside a phase the engine's systems run at fixed <see cref="FrameSlot"/>s, in an order declared once; the order of the
+/// whole frame is documented on <see cref="Engine.Step"/>.
+/// </remarks>
 public enum FramePhase
 {
-    /// <summary>Input devices deliver their events; action callbacks run here.</summary>
+    /// <summary>Input devices deliver their events (action callbacks run here), then the UI turns pointers into UI events.</summary>
     Input,
 
-    /// <summary>Physics: gravity, overlap tests and their callbacks, after the before-the-first-frame steps.</summary>
+    /// <summary>Physics: gravity, overlap tests and their callbacks, then physics-step camera brains; after the before-the-first-frame steps.</summary>
     Physics,
 
-    /// <summary>Spline followers move and fire their triggers, after the per-frame steps.</summary>
+    /// <summary>Spline followers move and fire their triggers, then navigation agents move; after the per-frame steps.</summary>
     Followers,
 
     /// <summary>Normal and time-independent tweens and delayed calls.</summary>

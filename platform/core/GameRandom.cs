@@ -5,6 +5,9 @@ namespace Platform.Core;
 /// <summary>The engine's global random generator (xoshiro128**): seedable, so tests and replays are reproducible.</summary>
 public static class GameRandom
 {
+    /// <summary>The seed <see cref="Engine.Reset"/> uses unless told otherwise.</summary>
+    public const int DefaultSeed = 12345;
+
     private static uint s0, s1, s2, s3;
 
     static GameRandom() => Seed(Environment.TickCount);

@@ -17,7 +17,7 @@ internal static class HierarchySearch
             return found;
         }
 
-        var children = root.Transform.Children;
+        var children = root.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             found = InChildren<T>(children[i].SceneObject, includeInactive);
@@ -39,7 +39,7 @@ internal static class HierarchySearch
         }
 
         root.GetComponents(results);
-        var children = root.Transform.Children;
+        var children = root.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             AllInChildren(children[i].SceneObject, results, includeInactive);

@@ -3,14 +3,14 @@ namespace Platform.Core;
 /// <summary>Delivers components their steps: creation and enable on activation, the start queue, the per-frame lists, and end-of-frame destruction.</summary>
 internal sealed class Lifecycle
 {
-    private readonly List<Component?> _updates = new(256);
-    private readonly List<Component?> _lateUpdates = new(64);
+    private readonly OrderedStepList _updates = new(static (c, slot) => c.UpdateSlot = slot, 256);
+    private readonly OrderedStepList _lateUpdates = new(static (c, slot) => c.LateUpdateSlot = slot, 64);
+    private long[] _startKeys = new long[64];
     private List<Component> _startQueue = new(64);
     private List<Component> _startBatch = new(64);
     private readonly List<EngineObject> _destroyQueue = new(32);
     private readonly List<EngineObject> _destroyBatch = new(32);
     private readonly List<(EngineObject Target, double DueTime)> _delayedDestroys = new();
-    private int _holes;
 
     /// <summary>While a scene is being built, activation only records flags; the steps run when the build ends.</summary>
     public bool Building { get; set; }
@@ -87,7 +87,7 @@ internal sealed class Lifecycle
             ActivateComponent(components[i]);
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
@@ -109,7 +109,7 @@ internal sealed class Lifecycle
             Engine.Routines.StopAll(components[i]);
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
@@ -126,6 +126,7 @@ internal sealed class Lifecycle
         while (_startQueue.Count > 0)
         {
             (_startQueue, _startBatch) = (_startBatch, _startQueue);
+            SortByUpdateOrder(_startBatch);
             for (var i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
@@ -147,30 +148,10 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunUpdates()
-    {
-        // Components registered during the loop are appended and still run this frame.
-        for (var i = 0; i < _updates.Count; i++)
-        {
-            var c = _updates[i];
-            if (c is not null)
-            {
-                Engine.Guard(c, static x => x.OnUpdate());
-            }
-        }
-    }
+    // Components registered during the loop still run this frame when their order comes later.
+    public void RunUpdates() => _updates.Run<UpdateStep>();
 
-    public void RunLateUpdates()
-    {
-        for (var i = 0; i < _lateUpdates.Count; i++)
-        {
-            var c = _lateUpdates[i];
-            if (c is not null)
-            {
-                Engine.Guard(c, static x => x.OnLateUpdate());
-            }
-        }
-    }
+    public void RunLateUpdates() => _lateUpdates.Run<LateUpdateStep>();
 
     public void QueueDestroy(EngineObject target)
     {
@@ -224,7 +205,7 @@ internal sealed class Lifecycle
         {
             case SceneObject obj:
                 DestroyTree(obj);
-                obj.Transform.Parent?.Children.Remove(obj.Transform);
+                obj.Transform.Parent?.ChildList.Remove(obj.Transform);
                 obj.Transform.SetParentRaw(null);
                 obj.DetachFromRoots();
                 break;
@@ -249,19 +230,18 @@ internal sealed class Lifecycle
         _destroyQueue.Clear();
         _destroyBatch.Clear();
         _delayedDestroys.Clear();
-        _holes = 0;
         Building = false;
     }
 
     private void DestroyTree(SceneObject obj)
     {
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             DestroyTree(children[i].SceneObject);
         }
 
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             DestroyComponent(components[i]);
@@ -294,14 +274,12 @@ internal sealed class Lifecycle
     {
         if (c.Steps.Update && c.UpdateSlot < 0)
         {
-            c.UpdateSlot = _updates.Count;
-            _updates.Add(c);
+            c.UpdateSlot = _updates.Add(c, c.Steps.UpdateOrder);
         }
 
         if (c.Steps.LateUpdate && c.LateUpdateSlot < 0)
         {
-            c.LateUpdateSlot = _lateUpdates.Count;
-            _lateUpdates.Add(c);
+            c.LateUpdateSlot = _lateUpdates.Add(c, c.Steps.UpdateOrder);
         }
     }
 
@@ -309,47 +287,49 @@ internal sealed class Lifecycle
     {
         if (c.UpdateSlot >= 0)
         {
-            _updates[c.UpdateSlot] = null;
+            _updates.Remove(c.Steps.UpdateOrder, c.UpdateSlot);
             c.UpdateSlot = -1;
-            _holes++;
         }
 
         if (c.LateUpdateSlot >= 0)
         {
-            _lateUpdates[c.LateUpdateSlot] = null;
+            _lateUpdates.Remove(c.Steps.UpdateOrder, c.LateUpdateSlot);
             c.LateUpdateSlot = -1;
-            _holes++;
         }
     }
 
     private void Compact()
     {
-        if (_holes == 0)
+        _updates.Compact();
+        _lateUpdates.Compact();
+    }
+
+    // Stable: the key holds the queue position under the order, so equals keep the order they were queued in.
+    private void SortByUpdateOrder(List<Component> batch)
+    {
+        var count = batch.Count;
+        var sorted = true;
+        for (var i = 1; i < count && sorted; i++)
+        {
+            sorted = batch[i - 1].Steps.UpdateOrder <= batch[i].Steps.UpdateOrder;
+        }
+
+        if (sorted)
         {
             return;
         }
 
-        CompactList(_updates, static (c, slot) => c.UpdateSlot = slot);
-        CompactList(_lateUpdates, static (c, slot) => c.LateUpdateSlot = slot);
-        _holes = 0;
-    }
-
-    private static void CompactList(List<Component?> list, Action<Component, int> setSlot)
-    {
-        var write = 0;
-        for (var read = 0; read < list.Count; read++)
+        if (_startKeys.Length < count)
         {
-            var c = list[read];
-            if (c is null)
-            {
-                continue;
-            }
-
-            list[write] = c;
-            setSlot(c, write);
-            write++;
+            _startKeys = new long[Math.Max(count, _startKeys.Length * 2)];
         }
 
-        list.RemoveRange(write, list.Count - write);
+        var keys = _startKeys.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = ((long)batch[i].Steps.UpdateOrder << 32) | (uint)i;
+        }
+
+        keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(batch));
     }
 }

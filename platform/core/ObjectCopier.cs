@@ -49,7 +49,7 @@ internal static class ObjectCopier
         map[source] = copy;
         map[source.Transform] = copy.Transform;
 
-        var components = source.Components;
+        var components = source.ComponentList;
         for (var i = 1; i < components.Count; i++)
         {
             var original = components[i];
@@ -64,7 +64,7 @@ internal static class ObjectCopier
             pairs.Add((original, made));
         }
 
-        var children = source.Transform.Children;
+        var children = source.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             if (!children[i].SceneObject.IsDestroyed)

@@ -14,7 +14,8 @@ public sealed class Scene
     /// <summary>The index the scene was registered under; -1 for the default empty scene.</summary>
     public int BuildIndex { get; }
 
-    public IReadOnlyList<SceneObject> RootObjects => Roots;
+    /// <summary>The root objects in order.</summary>
+    public ListView<SceneObject> RootObjects => Roots;
 
     internal List<SceneObject> Roots { get; } = new();
 
@@ -71,7 +72,7 @@ public sealed class Scene
             return obj;
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var found = FindByName(children[i].SceneObject, name);

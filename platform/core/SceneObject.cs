@@ -23,7 +23,7 @@ public sealed class SceneObject : EngineObject
         : this(name, parent.SceneObject.Scene, parent.SceneObject.IsTemplate, attachAsRoot: false)
     {
         Transform.SetParentRaw(parent);
-        parent.Children.Add(Transform);
+        parent.ChildList.Add(Transform);
         _activeInHierarchy = !IsTemplate && parent.SceneObject.ActiveInHierarchy;
     }
 
@@ -70,7 +70,7 @@ public sealed class SceneObject : EngineObject
     public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>The components in the order they were added; the transform is first.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => _components;
 
     /// <summary>Switches the object's own active flag; components below get their enable or disable steps at once.</summary>
     public void SetActive(bool active)
@@ -219,7 +219,7 @@ public sealed class SceneObject : EngineObject
     {
         Scene = isTemplate ? null : scene;
         IsTemplate = isTemplate;
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].SceneObject.MoveToScene(scene, isTemplate, asRoot: false);

@@ -3,8 +3,8 @@ using System.Reflection;
 
 namespace Platform.Core;
 
-/// <summary>Which per-frame, enable and disable steps a component type overrides, so the engine only calls those.</summary>
-internal readonly record struct StepMask(bool Update, bool LateUpdate, bool Enable, bool Disable)
+/// <summary>Which per-frame, enable and disable steps a component type overrides, so the engine only calls those, and its update order.</summary>
+internal readonly record struct StepMask(bool Update, bool LateUpdate, bool Enable, bool Disable, int UpdateOrder)
 {
     private static readonly ConcurrentDictionary<Type, StepMask> s_cache = new();
 
@@ -12,7 +12,8 @@ internal readonly record struct StepMask(bool Update, bool LateUpdate, bool Enab
         Overrides(t, "OnUpdate"),
         Overrides(t, "OnLateUpdate"),
         Overrides(t, "OnEnable"),
-        Overrides(t, "OnDisable")));
+        Overrides(t, "OnDisable"),
+        t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0));
 
     private static bool Overrides(Type type, string method)
     {

@@ -41,6 +41,9 @@ public sealed class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    /// <summary>The children in sibling order.</summary>
+    public ListView<Transform> Children => _children;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -288,7 +291,8 @@ public sealed class Transform : Component
         return false;
     }
 
-    internal List<Transform> Children => _children;
+    /// <summary>The child list itself, for the engine's own changes to the hierarchy.</summary>
+    internal List<Transform> ChildList => _children;
 
     internal void SetParentRaw(Transform? parent) => _parent = parent;
 

@@ -26,7 +26,7 @@ public static class InputSystem
         Touchscreen = new Touchscreen();
         s_devices = [Mouse, Touchscreen];
         InputRegistry.RegisterBuiltIns();
-        Engine.AddSystem(FramePhase.Input, s_frameSystem);
+        Engine.AddSystem(FrameSlot.InputDevices, s_frameSystem);
     }
 
     /// <summary>The package's defaults (press point, hold and tap times).</summary>
@@ -163,6 +163,7 @@ public static class InputSystem
         TouchSimulation.Reset();
         ExtendedTouchSupport.Reset();
         Settings.Reset();
+        InputRegistry.ResetToBuiltIns();
         UpdateCount = 0;
         PassCount = 0;
     }
@@ -170,7 +171,5 @@ public static class InputSystem
     private sealed class InputFrameSystem : IFrameSystem
     {
         public void StepFrame() => Update();
-
-        public void ResetState() => InputSystem.ResetState();
     }
 }

@@ -17,7 +17,7 @@ internal sealed class NavigationStep : IFrameSystem
         }
 
         s_registered = true;
-        Engine.AddSystem(FramePhase.Followers, s_instance);
+        Engine.AddSystem(FrameSlot.NavigationAgents, s_instance);
     }
 
     public static void AddAgent(NavMeshAgent agent, ref int index)
@@ -63,7 +63,8 @@ internal sealed class NavigationStep : IFrameSystem
         }
     }
 
-    public void ResetState()
+    /// <summary>Forgets every agent and nav mesh (an engine reset).</summary>
+    internal static void ResetState()
     {
         for (var i = 0; i < s_agents.Count; i++)
         {

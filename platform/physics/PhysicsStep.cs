@@ -17,7 +17,7 @@ internal sealed class PhysicsStep : IFrameSystem
         }
 
         s_registered = true;
-        Engine.AddSystem(FramePhase.Physics, s_instance);
+        Engine.AddSystem(FrameSlot.PhysicsBodies, s_instance);
     }
 
     public void StepFrame()
@@ -33,7 +33,8 @@ internal sealed class PhysicsStep : IFrameSystem
         ContactTracker.Dispatch();
     }
 
-    public void ResetState()
+    /// <summary>Empties the physics world and puts the settings back (an engine reset).</summary>
+    internal static void ResetState()
     {
         PhysicsWorld.Clear();
         ContactTracker.Clear();

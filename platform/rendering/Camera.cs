@@ -53,7 +53,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Every enabled camera, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> AllCameras => RenderRegistry.Cameras;
+    public static ListView<Camera> AllCameras => RenderRegistry.Cameras;
 
     /// <summary>Orthographic (parallel) instead of perspective projection.</summary>
     public bool Orthographic { get; set; }

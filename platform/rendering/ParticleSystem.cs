@@ -37,7 +37,7 @@ public sealed class ParticleSystem : Component
     private bool _emitting;
 
     /// <summary>Every particle system enabled on an active object, for the front end to draw.</summary>
-    public static IReadOnlyList<ParticleSystem> ActiveSystems => RenderRegistry.ParticleSystems;
+    public static ListView<ParticleSystem> ActiveSystems => RenderRegistry.ParticleSystems;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;

@@ -8,8 +8,6 @@ internal static class RenderRegistry
     public static readonly List<Light> Lights = new(4);
     public static readonly List<ParticleSystem> ParticleSystems = new(32);
 
-    static RenderRegistry() => RenderingSystem.EnsureRegistered();
-
     public static void Add(Renderer renderer, ref int index)
     {
         if (index >= 0)

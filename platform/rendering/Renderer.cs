@@ -15,7 +15,7 @@ public abstract class Renderer : Component
     private int _registryIndex = -1;
 
     /// <summary>Every renderer enabled on an active object; the front end draws from this list.</summary>
-    public static IReadOnlyList<Renderer> ActiveRenderers => RenderRegistry.Renderers;
+    public static ListView<Renderer> ActiveRenderers => RenderRegistry.Renderers;
 
     /// <summary>The renderer's own materials, one per sub-mesh; write into them freely.</summary>
     public List<Material> Materials

@@ -9,8 +9,6 @@ public static class Screen
     private static int s_width = DefaultWidth;
     private static int s_height = DefaultHeight;
 
-    static Screen() => RenderingSystem.EnsureRegistered();
-
     /// <summary>Window width in pixels (at least 1).</summary>
     public static int Width
     {

@@ -24,12 +24,15 @@ internal sealed class SplineFollowerSystem : IFrameSystem
             if (s_instance is null)
             {
                 s_instance = new SplineFollowerSystem();
-                Engine.AddSystem(FramePhase.Followers, s_instance);
+                Engine.AddSystem(FrameSlot.SplineFollowers, s_instance);
             }
 
             return s_instance;
         }
     }
+
+    /// <summary>Followers held, empty places included.</summary>
+    internal int Count => _count;
 
     public void Add(SplineFollower follower)
     {
@@ -87,8 +90,10 @@ internal sealed class SplineFollowerSystem : IFrameSystem
         }
     }
 
-    /// <inheritdoc/>
-    public void ResetState()
+    /// <summary>Forgets every follower (an engine reset); nothing to do before the first follower.</summary>
+    internal static void ResetState() => s_instance?.Clear();
+
+    private void Clear()
     {
         for (var i = 0; i < _count; i++)
         {

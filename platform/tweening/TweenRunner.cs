@@ -125,8 +125,8 @@ internal sealed class TweenRunner : IFrameSystem
         }
     }
 
-    /// <inheritdoc/>
-    public void ResetState()
+    /// <summary>Kills every tween without callbacks (an engine reset).</summary>
+    internal void ResetState()
     {
         TweenSystem.ResetDepth();
         for (var i = 0; i < _count; i++)

@@ -21,8 +21,16 @@ internal static class TweenSystem
     {
         Normal = new TweenRunner();
         Late = new TweenRunner();
-        Engine.AddSystem(FramePhase.Tweens, Normal);
-        Engine.AddSystem(FramePhase.LateTweens, Late);
+        Engine.AddSystem(FrameSlot.Tweens, Normal);
+        Engine.AddSystem(FrameSlot.LateTweens, Late);
+    }
+
+    /// <summary>Kills every tween of both runners without callbacks (an engine reset).</summary>
+    internal static void ResetState()
+    {
+        Normal.ResetState();
+        Late.ResetState();
+        ResetDepth();
     }
 
     internal static TweenRunner RunnerFor(TweenPhase phase) => phase == TweenPhase.Late ? Late : Normal;

@@ -39,7 +39,7 @@ public sealed class Canvas : Component
     static Canvas() => UISystem.EnsureRegistered();
 
     /// <summary>Root canvases enabled on active objects, lowest <see cref="SortingOrder"/> first (drawn first).</summary>
-    public static IReadOnlyList<Canvas> ActiveCanvases => s_active;
+    public static ListView<Canvas> ActiveCanvases => s_active;
 
     /// <summary>How the scale factor is chosen: from the window against the reference resolution (default), or constant.</summary>
     public UIScaleMode ScaleMode

@@ -21,9 +21,9 @@ public sealed class EventSystem : Component
     {
         UISystem.EnsureRegistered();
 
-        // UI pointer events: in the input phase, after the input devices (registered when the input system starts).
+        // The pointer's presses reach the UI in their own slot of the input phase, after the input devices.
         InputSystem.EnsureStarted();
-        Engine.AddSystem(FramePhase.Input, new PointerFrameSystem());
+        Engine.AddSystem(FrameSlot.UIPointerEvents, new PointerFrameSystem());
     }
 
     [NonSerialized]
@@ -208,9 +208,5 @@ public sealed class EventSystem : Component
     private sealed class PointerFrameSystem : IFrameSystem
     {
         public void StepFrame() => Current?.ProcessPointerStep(Mouse.Current);
-
-        public void ResetState()
-        {
-        }
     }
 }

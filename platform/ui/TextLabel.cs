@@ -215,7 +215,7 @@ public class TextLabel : UIElement
     }
 
     /// <summary>The laid-out lines, top first.</summary>
-    public IReadOnlyList<TextLine> Lines
+    public Platform.Core.ListView<TextLine> Lines
     {
         get
         {

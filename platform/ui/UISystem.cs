@@ -2,11 +2,12 @@ using Platform.Core;
 
 namespace Platform.UI;
 
-/// <summary>Hooks the UI to hierarchy changes, and clears its static state (canvas list, current event system, layout queue) when the engine resets.</summary>
+/// <summary>Hooks the UI to hierarchy changes, and clears its static state (canvas list, world labels, current event system, layout queue); the clearing is an entry of the engine's reset.</summary>
 internal static class UISystem
 {
     private static bool s_registered;
 
+    /// <summary>Starts listening to hierarchy changes; the UI's first canvas or rectangle calls it.</summary>
     public static void EnsureRegistered()
     {
         if (s_registered)
@@ -15,11 +16,10 @@ internal static class UISystem
         }
 
         s_registered = true;
-        Engine.WasReset += ResetState;
         Transform.HierarchyListener = new UIHierarchyListener();
     }
 
-    private static void ResetState()
+    public static void ResetState()
     {
         Canvas.ClearActive();
         WorldLabel.ClearActive();

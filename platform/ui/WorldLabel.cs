@@ -15,8 +15,6 @@ public sealed class WorldLabel : TextLabel
 
     private float _width;
 
-    static WorldLabel() => UISystem.EnsureRegistered();
-
     public WorldLabel()
     {
         Alignment = TextAlignment.Center;
@@ -24,7 +22,7 @@ public sealed class WorldLabel : TextLabel
     }
 
     /// <summary>Every world label enabled on an active object, for the front end to draw.</summary>
-    public static IReadOnlyList<WorldLabel> ActiveLabels => s_active;
+    public static Platform.Core.ListView<WorldLabel> ActiveLabels => s_active;
 
     /// <summary>When true the label turns to face the main camera each time it is drawn.</summary>
     public bool FaceCamera { get; set; } = true;

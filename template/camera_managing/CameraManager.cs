@@ -21,15 +21,6 @@ public partial class CameraManager : Component
     /// <summary>The named positions; the first entry of a name wins.</summary>
     public PosInfo[] posInfos = Array.Empty<PosInfo>();
 
-    static CameraManager()
-    {
-        Engine.WasReset += static () =>
-        {
-            Instance = null;
-            CurrentPos = Positions.Start;
-        };
-    }
-
     /// <summary>The named position last reached by a completed move to a named position.</summary>
     public static Positions CurrentPos { get; private set; } = Positions.Start;
 
@@ -37,6 +28,13 @@ public partial class CameraManager : Component
         Instance ?? throw new InvalidOperationException("CameraManager: no manager has been created in the scene.");
 
     private static Transform Rig => Manager.Transform;
+
+    /// <summary>Forgets the manager and the position reached (an engine reset).</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        CurrentPos = Positions.Start;
+    }
 
     /// <summary>Moves and turns the rig to where <paramref name="to"/> is now (its end values are read once).</summary>
     /// <remarks>The two inner tweens ease OutQuad; the sequence's own ease shapes their progress on top.</remarks>

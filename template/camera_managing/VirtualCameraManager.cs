@@ -60,19 +60,17 @@ public partial class VirtualCameraManager : Component
     [NonSerialized]
     private Tween _fovTween;
 
-    static VirtualCameraManager()
+    // A fresh runtime (tests) must not see cameras of the last one as live.
+    internal static void ResetStatics()
     {
-        // A fresh runtime (tests) must not see cameras of the last one as live.
-        Engine.WasReset += static () =>
-        {
-            Instance = null;
-            _mainCam = null;
-            _currentVirtualCamera = null;
-            _currentVirtualCameraInfo = null;
-            transposer = null;
-            _multiChannelPerlin = null;
-            _cameraBrain = null;
-        };
+        Instance = null;
+        _mainCam = null;
+        _currentVirtualCamera = null;
+        _currentVirtualCameraInfo = null;
+        transposer = null;
+        _multiChannelPerlin = null;
+        _cameraBrain = null;
+        _blendFrameWait = default;
     }
 
     /// <summary>The manager in the scene; set on creation.</summary>

@@ -34,17 +34,15 @@ public class InputManager : Component
     /// <summary>Raised when a press ends.</summary>
     public static Action<InputAction.CallbackContext>? onTouchEnd;
 
-    static InputManager()
+    /// <summary>Forgets the manager, its touch actions and every touch event handler (an engine reset).</summary>
+    internal static void ResetStatics()
     {
-        Engine.WasReset += static () =>
-        {
-            _touchControls = null;
-            Instance = null;
-            onTouchBegin = null;
-            onTouchTap = null;
-            onTouchHold = null;
-            onTouchEnd = null;
-        };
+        _touchControls = null;
+        Instance = null;
+        onTouchBegin = null;
+        onTouchTap = null;
+        onTouchHold = null;
+        onTouchEnd = null;
     }
 
     /// <summary>The input manager of the scene.</summary>

@@ -48,7 +48,7 @@ public class Pooler : Component
     public IObjectPool<Poolable> Pool => _pool ??= BuildPool();
 
     /// <summary>Every copy this pooler ever made, in the order made; a copy destroyed by a full pool stays listed and tests as absent.</summary>
-    public IReadOnlyList<Poolable> PooledObjects => _pooledObjects;
+    public ListView<Poolable> PooledObjects => _pooledObjects;
 
     /// <summary>Takes an inactive copy (the most recently returned) or makes a new one, and returns it active.</summary>
     public Poolable Get() => Pool.Get();

@@ -12,10 +12,11 @@ public class PoolerHandler : Component
     [NonSerialized]
     private readonly List<Pooler> _poolers = new();
 
-    static PoolerHandler() => Engine.WasReset += static () => Instance = null;
-
     /// <summary>The handler of the scene: the last one created.</summary>
     public static PoolerHandler? Instance { get; private set; }
+
+    /// <summary>Forgets the handler (an engine reset).</summary>
+    internal static void ResetStatics() => Instance = null;
 
     /// <summary>Registers a pooler unless it is already registered.</summary>
     public static void AddToPoolers(Pooler pooler)

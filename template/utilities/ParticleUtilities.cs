@@ -12,6 +12,9 @@ public static class ParticleUtilities
 {
     private static readonly List<ParticleSystem> s_systems = new();
 
+    /// <summary>Drops what the scratch list still holds (an engine reset).</summary>
+    internal static void ResetStatics() => s_systems.Clear();
+
     /// <summary>Where and how one effect is played.</summary>
     public class ParticlePlayOptions
     {

@@ -15,6 +15,14 @@ public static class UIUtilities
     /// <summary>The UI manager that owns the panels; set by it on creation.</summary>
     public static IUIPanelHost? PanelHost { get; set; }
 
+    /// <summary>Forgets the panel host and the scratch lists (an engine reset).</summary>
+    internal static void ResetStatics()
+    {
+        PanelHost = null;
+        s_hits.Clear();
+        s_rects.Clear();
+    }
+
     /// <summary>The scene objects of every UI element under the last touch, front-most first.</summary>
     public static List<SceneObject> GetUIObjectsInPointerPos()
     {

@@ -19,6 +19,14 @@ internal static class InputRegistry
 
     public static bool HasInteraction(string name) => s_interactions.ContainsKey(name);
 
+    /// <summary>Forgets every name registered after start-up and registers the built-ins again.</summary>
+    public static void ResetToBuiltIns()
+    {
+        s_processors.Clear();
+        s_interactions.Clear();
+        RegisterBuiltIns();
+    }
+
     public static void RegisterBuiltIns()
     {
         RegisterInteraction<PressInteraction>("Press");

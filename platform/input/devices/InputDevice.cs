@@ -19,7 +19,7 @@ public abstract class InputDevice
     public string Name { get; }
 
     /// <summary>Every control of the device.</summary>
-    public IReadOnlyList<InputControl> AllControls => _controls;
+    public Platform.Core.ListView<InputControl> AllControls => _controls;
 
     /// <summary>True when a binding path's layout ("Mouse", "Pointer", ...) names this device or a kind it belongs to.</summary>
     public virtual bool IsOfLayout(string layout) => string.Equals(layout, Name, StringComparison.OrdinalIgnoreCase);

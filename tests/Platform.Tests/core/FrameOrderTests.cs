@@ -59,10 +59,6 @@ public sealed class FrameOrderTests : EngineTest
         }
 
         public void StepFrame() => _journal.Add(_name);
-
-        public void ResetState()
-        {
-        }
     }
 
     private sealed class Probe : Component
