@@ -22,12 +22,22 @@ if (args.Length == 0 || !benchmarks.ContainsKey(args[0]) && args[0] != "all")
 
 var report = new BenchReport(Console.Out);
 report.Context($"{RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.FrameworkDescription}, {Environment.ProcessorCount} cores");
+var failed = 0;
 foreach (var (name, bench) in benchmarks)
 {
     if (args[0] == "all" || args[0] == name)
     {
-        bench.Run(report);
+        // One group failing (a figure the report refuses, say) does not lose the others' figures.
+        try
+        {
+            bench.Run(report);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("bench " + name + " failed: " + e.Message);
+            failed++;
+        }
     }
 }
 
-return 0;
+return failed == 0 ? 0 : 1;

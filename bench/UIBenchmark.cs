@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
@@ -35,33 +34,15 @@ public sealed class UIBenchmark : IBenchmark
         }
 
         var events = EventSystem.EnsureCurrent();
-        Engine.Step(1f / 60f);
-        var point = new Vector2(270f, 480f);
-        for (var i = 0; i < 200; i++)
-        {
-            events.ProcessPointer(point, i % 2 == 0);
-        }
+        Engine.Step(EngineFrames.FrameSeconds);
 
-        var samples = new double[Samples];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var s = 0; s < Samples; s++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < Calls / Samples; i++)
-            {
-                // The event system brings the canvases up to date before it raycasts.
-                events.ProcessPointer(point, i % 2 == 0);
-            }
-
-            samples[s] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency / (Calls / Samples);
-        }
-
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(Samples * (Calls / Samples));
+        // The event system brings the canvases up to date before it raycasts.
+        var measured = EngineFrames.Measure(events, static (e, i) => e.ProcessPointer(new Vector2(270f, 480f), i % 2 == 0), framesPerSample: Calls / Samples, samples: Samples);
         Engine.Reset();
 
         report.Context($"{Panels * (ButtonsPerPanel * 2 + 1)} UI elements in {Panels} horizontal layout groups; {Samples} samples, medians");
-        report.Figure("ui.pointer_frame", Stats.Median(samples), "us");
-        report.Figure("ui.pointer_frame.alloc", allocated, "B");
+        report.Figure("ui.pointer_frame", measured.MedianMicroseconds, Unit.Microseconds);
+        report.Figure("ui.pointer_frame.alloc", measured.BytesPerFrame, Unit.Bytes);
     }
 
     private static SceneObject Element(Transform parent, string name, Vector2 position, Vector2 size)
