@@ -8,6 +8,6 @@ public static class Program
     public static int Main(string[] args)
     {
         var startTicks = StartupClock.ProcessStartTicks();
-        return CommandLineInterface.Build(options => DesktopApp.Run(options, startTicks)).Parse(args).Invoke();
+        return CommandLineInterface.Run(args, options => DesktopApp.Run(options, startTicks), Console.Out, Console.Error);
     }
 }
