@@ -22,6 +22,7 @@ if (args.Length == 0 || !benchmarks.ContainsKey(args[0]) && args[0] != "all")
 
 var report = new BenchReport(Console.Out);
 report.Context($"{RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.FrameworkDescription}, {Environment.ProcessorCount} cores");
+report.Context("each figure after a warm-up of a second or more, until the runtime has compiled nothing for half a second; allocation on every thread");
 var failed = 0;
 foreach (var (name, bench) in benchmarks)
 {
