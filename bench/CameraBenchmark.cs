@@ -11,7 +11,7 @@ namespace Bench;
 /// <remarks>
 /// Models a busy level: every building and vehicle label turns to the camera after the updates while the player
 /// keeps tapping, so a noise shake is always running. Label cost is the step with labels minus the step without,
-/// per label; allocation is per frame with both shakes running, and per started noise shake.
+/// per label; allocation (every thread) is per frame with both shakes running, and per started noise shake, one a frame.
 /// </remarks>
 public sealed class CameraBenchmark : IBenchmark
 {
@@ -30,8 +30,7 @@ public sealed class CameraBenchmark : IBenchmark
         var shakeInfo = new ShakeInfo { intensity = 2f, duration = 1e5f, smoothFinishDuration = 0.3f };
         VirtualCameraManager.Shake(shakeInfo);
         CameraShake.Shake(shakeInfo);
-        EngineFrames.Run(60);
-        var withoutLabels = EngineFrames.MedianNanoseconds(FramesPerSample, Samples, settleFirst: false);
+        var withoutLabels = EngineFrames.Measure(FramesPerSample, Samples);
 
         var parent = new SceneObject("Labels").Transform;
         for (var i = 0; i < LabelCount; i++)
@@ -41,35 +40,22 @@ public sealed class CameraBenchmark : IBenchmark
             label.AddComponent<LookAtCam>();
         }
 
-        EngineFrames.Run(60);
-        var withLabels = EngineFrames.MedianNanoseconds(FramesPerSample, Samples, settleFirst: false);
+        var withLabels = EngineFrames.Measure(FramesPerSample, Samples);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        EngineFrames.Run(FramesPerSample * 10);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(FramesPerSample * 10);
-
+        // A tap a frame: each starts a short noise shake on the live camera.
         var tap = new ShakeInfo { intensity = 1f, duration = 0.2f, smoothFinishDuration = 0.1f };
-        for (var i = 0; i < 200; i++)
+        var taps = EngineFrames.Measure(tap, static (t, _) =>
         {
-            VirtualCameraManager.Shake(tap);
-            EngineFrames.Run(1);
-        }
-
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < ShakeStarts; i++)
-        {
-            VirtualCameraManager.Shake(tap);
-            EngineFrames.Run(1);
-        }
-
-        var perShake = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)ShakeStarts;
+            VirtualCameraManager.Shake(t);
+            Engine.Step(EngineFrames.FrameSeconds);
+        }, framesPerSample: ShakeStarts / Samples, samples: Samples);
         Engine.Reset();
 
         report.Context($"{LabelCount} look-at labels (half parented), a live virtual camera with noise, a positional shake; {Samples} samples of {FramesPerSample} frames, medians");
-        report.Context($"step without labels {withoutLabels / 1000d:0.##} us, with them {withLabels / 1000d:0.##} us");
-        report.Figure("camera.lookat.update", Math.Max(0d, withLabels - withoutLabels) / LabelCount, "ns");
-        report.Figure("camera.shake.alloc.frame", perFrame, "B");
-        report.Figure("camera.shake.start.alloc", perShake, "B");
+        report.Context($"step without labels {withoutLabels.MedianMicroseconds:0.##} us, with them {withLabels.MedianMicroseconds:0.##} us; warm-up {withLabels.WarmUpFrames} frames");
+        report.Figure("camera.lookat.update", Math.Max(0d, withLabels.MedianNanoseconds - withoutLabels.MedianNanoseconds) / LabelCount, Unit.Nanoseconds);
+        report.Figure("camera.shake.alloc.frame", withLabels.BytesPerFrame, Unit.Bytes);
+        report.Figure("camera.shake.start.alloc", taps.BytesPerFrame, Unit.Bytes);
     }
 
     private static void BuildCameraScene()

@@ -13,9 +13,7 @@ namespace Bench;
 public sealed class InputBenchmark : IBenchmark
 {
     private const int ExtraActions = 40;
-    private const int WarmupFrames = 600;
     private const int MeasuredFrames = 3000;
-    private const float FrameSeconds = 1f / 60f;
 
     private const string Description = """
         {
@@ -46,8 +44,8 @@ public sealed class InputBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         Engine.Reset();
-        report.Context($"touch map of 4 actions plus {ExtraActions} mouse actions, {MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms, touches simulated from the mouse");
-        report.Figure("input.parse.median", MeasureParse(), "us");
+        report.Context($"touch map of 4 actions plus {ExtraActions} mouse actions, {MeasuredFrames} frames of {EngineFrames.FrameSeconds * 1000f:0.##} ms, touches simulated from the mouse");
+        report.Figure("input.parse.median", MeasureParse(), Unit.Microseconds);
 
         var controls = InputActionAsset.FromJson(Description);
         foreach (var action in controls)
@@ -70,26 +68,12 @@ public sealed class InputBenchmark : IBenchmark
         controls.Enable();
         extra.Enable();
         TouchSimulation.Enable();
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            FeedAndStep(i);
-        }
-
-        var frameMicros = new double[MeasuredFrames];
-        var allocated = 0L;
         var reportsBefore = s_reports;
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            FeedAndStep(i);
-            frameMicros[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        }
+        var measured = EngineFrames.Measure(0, static (_, frame) => FeedAndStep(frame), framesPerSample: 1, samples: MeasuredFrames);
 
-        report.Context($"{s_reports - reportsBefore} action callbacks in the measured frames");
-        report.Figure("input.frame.median", Stats.Median(frameMicros), "us");
-        report.Figure("input.alloc.frame", allocated / (double)MeasuredFrames, "B");
+        report.Context($"{s_reports - reportsBefore} action callbacks in {measured.WarmUpFrames} warm-up and {measured.Frames} measured frames");
+        report.Figure("input.frame.median", measured.MedianMicroseconds, Unit.Microseconds);
+        report.Figure("input.alloc.frame", measured.BytesPerFrame, Unit.Bytes);
         controls.Dispose();
         extra.Dispose();
         Engine.Reset();
@@ -99,22 +83,19 @@ public sealed class InputBenchmark : IBenchmark
     {
         var phase = frame % 40;
         Mouse.Current.Feed(new Vector2(100 + phase * 3, 400 - phase * 2), phase < 30, false, 0f);
-        Engine.Step(FrameSeconds);
+        Engine.Step(EngineFrames.FrameSeconds);
     }
 
     private static double MeasureParse()
     {
+        WarmUp.Run(0, static (_, _) => GC.KeepAlive(InputActionAsset.FromJson(Description)));
         var samples = new double[41];
-        for (var round = -10; round < samples.Length; round++)
+        for (var round = 0; round < samples.Length; round++)
         {
             var start = Stopwatch.GetTimestamp();
             var asset = InputActionAsset.FromJson(Description);
-            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
+            samples[round] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
             GC.KeepAlive(asset);
-            if (round >= 0)
-            {
-                samples[round] = elapsed;
-            }
         }
 
         return Stats.Median(samples);

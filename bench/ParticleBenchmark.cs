@@ -17,7 +17,7 @@ public sealed class ParticleBenchmark : IBenchmark
     {
         Engine.Reset();
         Engine.ThrowStepExceptions = false;
-        var empty = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
+        var empty = EngineFrames.Measure(FramesPerSample, Samples);
         for (var i = 0; i < Systems; i++)
         {
             new SceneObject("Effect " + i).AddComponent<ParticleSystem>(static s =>
@@ -38,15 +38,12 @@ public sealed class ParticleBenchmark : IBenchmark
             live += systems[i].ParticleCount;
         }
 
-        var full = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        EngineFrames.Run(300);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300d;
+        var full = EngineFrames.Measure(FramesPerSample, Samples);
         Engine.Reset();
 
         report.Context($"{Systems} systems at 500 particles/s, 1 s lifetime: {live} live particles; {Samples} samples of {FramesPerSample} frames, medians");
-        report.Context($"empty engine step {empty / 1000d:0.##} us, with the particles {full / 1000d:0.##} us");
-        report.Figure("particles.update", Math.Max(0d, full - empty) / Math.Max(1, live), "ns");
-        report.Figure("particles.alloc.frame", perFrame, "B");
+        report.Context($"empty engine step {empty.MedianMicroseconds:0.##} us, with the particles {full.MedianMicroseconds:0.##} us");
+        report.Figure("particles.update", Math.Max(0d, full.MedianNanoseconds - empty.MedianNanoseconds) / Math.Max(1, live), Unit.Nanoseconds);
+        report.Figure("particles.alloc.frame", full.BytesPerFrame, Unit.Bytes);
     }
 }

@@ -17,11 +17,8 @@ public sealed class PhysicsBenchmark : IBenchmark
 {
     private const int BodyCount = 20;
     private const int ExtraBoxes = 30;
-    private const int WarmupFrames = 300;
-    private const int WarmupMilliseconds = 1500;
     private const int MeasuredFrames = 600;
     private const int QueryCount = 20000;
-    private const float FrameSeconds = 1f / 60f;
 
     public string Name => "physics";
 
@@ -29,40 +26,23 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         Engine.Reset();
         BuildScene();
-        report.Context($"{BodyCount} bodies, {BodyCount * 3 + ExtraBoxes} colliders, {MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms");
+        report.Context($"{BodyCount} bodies, {BodyCount * 3 + ExtraBoxes} colliders, {MeasuredFrames} frames of {EngineFrames.FrameSeconds * 1000f:0.##} ms");
 
-        // Long enough in wall time for the runtime to finish optimising the per-frame code.
-        var warmup = Stopwatch.StartNew();
-        for (var i = 0; i < WarmupFrames || warmup.ElapsedMilliseconds < WarmupMilliseconds; i++)
-        {
-            Engine.Step(FrameSeconds);
-        }
-
-        var frameMicros = new double[MeasuredFrames];
-        var allocated = 0L;
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            Engine.Step(FrameSeconds);
-            frameMicros[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        }
-
-        report.Figure("physics.step.frame", Stats.Median(frameMicros), "us");
-        report.Figure("physics.alloc.frame", allocated / (double)MeasuredFrames, "B");
+        var step = EngineFrames.Measure(framesPerSample: 1, samples: MeasuredFrames);
+        report.Figure("physics.step.frame", step.MedianMicroseconds, Unit.Microseconds);
+        report.Figure("physics.alloc.frame", step.BytesPerFrame, Unit.Bytes);
 
         var results = new RaycastHit[10];
         var ray = new Ray(new Vector3(-10f, 0.5f, 0f), Vector3.UnitX);
         report.Context($"raycasts: {results.Length}-entry array, {Physics.RaycastNonAlloc(ray, results)} hits per ray; samples: {QueryCount} per run");
         var rayNanos = MeasureNanos(static (ray, results) => Physics.RaycastNonAlloc(ray, results), ray, results, out var rayBytes);
-        report.Figure("physics.raycast.nonalloc", rayNanos, "ns");
-        report.Figure("physics.raycast.alloc", rayBytes, "B");
+        report.Figure("physics.raycast.nonalloc", rayNanos, Unit.Nanoseconds);
+        report.Figure("physics.raycast.alloc", rayBytes, Unit.Bytes);
 
         NavMesh.Add(BuildFloor());
         var sampleNanos = MeasureNanos(static (probe, unused) => NavMesh.SamplePosition(probe.Origin, 2f, out NavMeshHit _) ? 1 : 0, new Ray(new Vector3(3.3f, 1f, 7.7f), Vector3.UnitY), results, out var sampleBytes);
-        report.Figure("navmesh.sample", sampleNanos, "ns");
-        report.Figure("navmesh.sample.alloc", sampleBytes, "B");
+        report.Figure("navmesh.sample", sampleNanos, Unit.Nanoseconds);
+        report.Figure("navmesh.sample.alloc", sampleBytes, Unit.Bytes);
         Engine.Reset();
     }
 
@@ -123,17 +103,19 @@ public sealed class PhysicsBenchmark : IBenchmark
         return floor;
     }
 
-    // Median over six runs after a wall-time warm-up, in nanoseconds per query; the bytes are per query over the runs.
+    // Median over six runs after the shared warm-up, in nanoseconds per query; the bytes are per query over the runs, on every thread.
     private static double MeasureNanos(Func<Ray, RaycastHit[], int> query, Ray ray, RaycastHit[] results, out double bytesPerQuery)
     {
-        var warmup = Stopwatch.StartNew();
-        while (warmup.ElapsedMilliseconds < WarmupMilliseconds)
+        WarmUp.Run((Query: query, Ray: ray, Results: results), static (q, _) =>
         {
-            query(ray, results);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                q.Query(q.Ray, q.Results);
+            }
+        });
 
         var runs = new double[6];
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ProcessAllocation.Bytes();
         for (var r = 0; r < runs.Length; r++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -145,7 +127,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             runs[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1e6 / QueryCount;
         }
 
-        bytesPerQuery = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(QueryCount * runs.Length);
+        bytesPerQuery = (ProcessAllocation.Bytes() - before) / (double)(QueryCount * runs.Length);
         return Stats.Median(runs);
     }
 }

@@ -16,7 +16,6 @@ public sealed class PoolBenchmark : IBenchmark
 {
     private const int CyclesPerSample = 20_000;
     private const int Samples = 31;
-    private const int WarmUpMilliseconds = 2000;
     private const float FrameSeconds = 1f / 60f;
 
     public string Name => "pool";
@@ -45,15 +44,15 @@ public sealed class PoolBenchmark : IBenchmark
         var (linkedNs, linkedBytes) = others[0];
         var (reparentNs, reparentBytes) = others[1];
 
-        report.Context($"{WarmUpMilliseconds} ms warm-up, then {Samples} rounds of {CyclesPerSample} take-and-return cycles per variant, medians; a frame is stepped between samples; the linked-list and reparented cycles run after the head-to-head pair");
+        report.Context($"shared warm-up, then {Samples} rounds of {CyclesPerSample} take-and-return cycles per variant, medians; a frame is stepped between samples; the linked-list and reparented cycles run after the head-to-head pair");
         report.Context("pooled scene object: Poolable only, 2 warm copies per pool; plain object: DefaultObjectPool with a resetting policy");
         report.Context($"allocation: stack {poolBytes:0.###} B, linked list {linkedBytes:0.###} B, reparented {reparentBytes:0.###} B per cycle");
-        report.Figure("pool.cycle", poolNs, "ns");
-        report.Figure("pool.alloc.cycle", poolBytes, "B");
-        report.Figure("pool.linked.cycle", linkedNs, "ns");
-        report.Figure("pool.reparent.cycle", reparentNs, "ns");
-        report.Figure("objectpool.cycle", plainNs, "ns");
-        report.Figure("pool.cycle.ratio", poolNs / plainNs, "x");
+        report.Figure("pool.cycle", poolNs, Unit.Nanoseconds);
+        report.Figure("pool.alloc.cycle", poolBytes, Unit.Bytes);
+        report.Figure("pool.linked.cycle", linkedNs, Unit.Nanoseconds);
+        report.Figure("pool.reparent.cycle", reparentNs, Unit.Nanoseconds);
+        report.Figure("objectpool.cycle", plainNs, Unit.Nanoseconds);
+        report.Figure("pool.cycle.ratio", poolNs / plainNs, Unit.Times);
     }
 
     private static Pooler MakePooler(SceneObject template, string tag, Pooler.PoolType type)
@@ -91,20 +90,19 @@ public sealed class PoolBenchmark : IBenchmark
         }
     }
 
-    // Median nanoseconds and bytes allocated per cycle of each variant. The variants take turns within each round, so
+    // Median nanoseconds and bytes allocated (on every thread) per cycle of each variant. The variants take turns within each round, so
     // noise from the rest of the machine falls on all of them alike; the warm-up lets the JIT settle first.
     private static (double Nanoseconds, double Bytes)[] Measure(params Action<int>[] variants)
     {
-        var warmUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency * WarmUpMilliseconds / 1000;
-        while (Stopwatch.GetTimestamp() < warmUntil)
+        WarmUp.Run(variants, static (v, _) =>
         {
-            for (var v = 0; v < variants.Length; v++)
+            for (var i = 0; i < v.Length; i++)
             {
-                variants[v](CyclesPerSample / 10);
+                v[i](CyclesPerSample / 10);
             }
 
             Engine.Step(FrameSeconds);
-        }
+        });
 
         var times = new double[variants.Length][];
         var bytes = new double[variants.Length][];
@@ -118,11 +116,11 @@ public sealed class PoolBenchmark : IBenchmark
         {
             for (var v = 0; v < variants.Length; v++)
             {
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var allocated = ProcessAllocation.Bytes();
                 var start = Stopwatch.GetTimestamp();
                 variants[v](CyclesPerSample);
                 var elapsed = Stopwatch.GetTimestamp() - start;
-                bytes[v][s] = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / CyclesPerSample;
+                bytes[v][s] = (double)(ProcessAllocation.Bytes() - allocated) / CyclesPerSample;
                 times[v][s] = elapsed * 1e9 / Stopwatch.Frequency / CyclesPerSample;
                 Engine.Step(FrameSeconds);
             }

@@ -22,12 +22,23 @@ if (args.Length == 0 || !benchmarks.ContainsKey(args[0]) && args[0] != "all")
 
 var report = new BenchReport(Console.Out);
 report.Context($"{RuntimeInformation.RuntimeIdentifier}, {RuntimeInformation.FrameworkDescription}, {Environment.ProcessorCount} cores");
+report.Context("each figure after a warm-up of a second or more, until the runtime has compiled nothing for half a second; allocation on every thread");
+var failed = 0;
 foreach (var (name, bench) in benchmarks)
 {
     if (args[0] == "all" || args[0] == name)
     {
-        bench.Run(report);
+        // One group failing (a figure the report refuses, say) does not lose the others' figures.
+        try
+        {
+            bench.Run(report);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("bench " + name + " failed: " + e.Message);
+            failed++;
+        }
     }
 }
 
-return 0;
+return failed == 0 ? 0 : 1;

@@ -14,12 +14,10 @@ namespace Bench;
 public sealed class SplineBenchmark : IBenchmark
 {
     private const int FollowerCount = 1000;
-    private const int WarmupFrames = 120;
-    private const int WarmupMilliseconds = 1500;
     private const int MeasuredFrames = 600;
-    private const float FrameSeconds = 1f / 60f;
 
     private static int s_crossings;
+    private static Vector3 s_warmUpSink;
 
     public string Name => "spline";
 
@@ -27,9 +25,9 @@ public sealed class SplineBenchmark : IBenchmark
     {
         Engine.Reset();
         var road = BuildRoad();
-        report.Context($"closed path of {road.PointCount} points, {road.Length:0.#} units, {FollowerCount} followers, {MeasuredFrames} frames of {FrameSeconds * 1000f:0.##} ms");
+        report.Context($"closed path of {road.PointCount} points, {road.Length:0.#} units, {FollowerCount} followers, {MeasuredFrames} frames of {EngineFrames.FrameSeconds * 1000f:0.##} ms");
 
-        report.Figure("spline.evaluate", MeasureEvaluate(road), "ns");
+        report.Figure("spline.evaluate", MeasureEvaluate(road), Unit.Nanoseconds);
 
         var followers = new SceneObject[FollowerCount];
         for (var i = 0; i < FollowerCount; i++)
@@ -46,31 +44,18 @@ public sealed class SplineBenchmark : IBenchmark
         var line = road.SceneObject.AddComponent<PathMeshGenerator>(static g => g.Width = 2f);
         var arc = new Vector3[3];
 
-        // Long enough in wall time for the runtime to finish optimising the per-frame code.
-        var warmup = Stopwatch.StartNew();
-        for (var i = 0; i < WarmupFrames || warmup.ElapsedMilliseconds < WarmupMilliseconds; i++)
-        {
-            Engine.Step(FrameSeconds);
-            StepCargoAndLine(cargo, arc, line, i);
-        }
-
-        var frameMicros = new double[MeasuredFrames];
         var crossingsBefore = s_crossings;
-        var allocated = 0L;
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            Engine.Step(FrameSeconds);
-            frameMicros[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
-            StepCargoAndLine(cargo, arc, line, i);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        }
+        var measured = EngineFrames.Measure(
+            (Cargo: cargo, Arc: arc, Line: line),
+            static (_, _) => Engine.Step(EngineFrames.FrameSeconds),
+            framesPerSample: 1,
+            samples: MeasuredFrames,
+            untimed: static (c, frame) => StepCargoAndLine(c.Cargo, c.Arc, c.Line, frame));
 
-        report.Context($"{s_crossings - crossingsBefore} trigger crossings in the measured frames; allocation is the mean over all of them, cargo arc and road line included");
-        report.Figure("spline.followers.frame", Stats.Median(frameMicros), "us");
-        report.Figure("spline.alloc.frame", allocated / (double)MeasuredFrames, "B");
-        report.Figure("spline.arclength.error", ArcLengthErrorPercent(road), "%");
+        report.Context($"{s_crossings - crossingsBefore} trigger crossings in {measured.WarmUpFrames} warm-up and {measured.Frames} measured frames; allocation is the mean over the measured ones, cargo arc and road line included");
+        report.Figure("spline.followers.frame", measured.MedianMicroseconds, Unit.Microseconds);
+        report.Figure("spline.alloc.frame", measured.BytesPerFrame, Unit.Bytes);
+        report.Figure("spline.arclength.error", ArcLengthErrorPercent(road), Unit.Percent);
         Engine.Reset();
     }
 
@@ -115,25 +100,31 @@ public sealed class SplineBenchmark : IBenchmark
             percents[i] = i * 0.618034 % 1.0;
         }
 
-        var samples = new double[9];
         var sink = Vector3.Zero;
-        for (var round = -4; round < samples.Length; round++)
+        WarmUp.Run((Path: path, Percents: percents), static (p, _) => s_warmUpSink += Evaluate(p.Path, p.Percents, p.Percents.Length));
+        var samples = new double[9];
+        for (var round = 0; round < samples.Length; round++)
         {
             var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < calls; i++)
-            {
-                var sample = path.Evaluate(percents[i & 4095]);
-                sink += sample.Position + sample.Forward;
-            }
-
-            if (round >= 0)
-            {
-                samples[round] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1e6 / calls;
-            }
+            sink += Evaluate(path, percents, calls);
+            samples[round] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1e6 / calls;
         }
 
-        GC.KeepAlive(sink.ToString());
+        GC.KeepAlive((sink + s_warmUpSink).ToString());
         return Stats.Median(samples);
+    }
+
+    // Sums what the calls return, so none of them can be left out.
+    private static Vector3 Evaluate(SplinePath path, double[] percents, int calls)
+    {
+        var sink = Vector3.Zero;
+        for (var i = 0; i < calls; i++)
+        {
+            var sample = path.Evaluate(percents[i & 4095]);
+            sink += sample.Position + sample.Forward;
+        }
+
+        return sink;
     }
 
     // Walks the path at 200,000 even fractions, summing chords as the true distance, and compares it with fraction × length.

@@ -5,14 +5,16 @@ namespace Bench;
 
 /// <summary>
 /// The durable key-value store on the main thread (cost of one write of an existing key) and under a sustained
-/// stream of writes (how many become durable per second), beside a naive JSON file rewritten on every write.
+/// stream of writes (rows and transactions made durable per second), beside a naive JSON file rewritten on every write.
 /// </summary>
+/// <remarks>Allocation counts every thread, so the store's background writer shows in the bytes per write.</remarks>
 public sealed class StoreBenchmark : IBenchmark
 {
     private const int KeyCount = 100;
     private const int TimedWrites = 200_000;
     private const int AllocationWrites = 100_000;
-    private static readonly long s_streamTicks = 2 * Stopwatch.Frequency;
+    private const int WritesPerWarmUpRound = 1_000;
+    private static readonly TimeSpan s_stream = TimeSpan.FromSeconds(2);
 
     public string Name => "store";
 
@@ -22,14 +24,9 @@ public sealed class StoreBenchmark : IBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            var keys = new string[KeyCount];
-            for (var i = 0; i < keys.Length; i++)
-            {
-                keys[i] = "Level" + (i / 10) + "VehicleCountIn" + (i % 10) + "Road";
-            }
-
+            var keys = StoreStream.Keys(KeyCount);
             report.Context("store: SQLite (WAL, synchronous=NORMAL) batched by a background writer; json: whole file rewritten, fsynced and renamed per write");
-            report.Context(KeyCount + " keys, ints and floats alternating; durable rates over a " + (s_streamTicks / Stopwatch.Frequency) + " s stream");
+            report.Context(KeyCount + " keys, ints and floats alternating; durable rates over a " + s_stream.TotalSeconds + " s stream, up to its last write being durable");
             RunSqlite(report, folder, keys);
             RunJson(report, folder, keys);
         }
@@ -42,65 +39,53 @@ public sealed class StoreBenchmark : IBenchmark
     private static void RunSqlite(BenchReport report, string folder, string[] keys)
     {
         using var store = new SqliteKeyValueStore(folder);
-        for (var i = 0; i < 50_000; i++)
+        var warmUp = (Store: store, Keys: keys);
+        WarmUp.Run(warmUp, static (s, round) =>
         {
-            Write(store, keys, i);
-        }
-
+            for (var i = 0; i < WritesPerWarmUpRound; i++)
+            {
+                StoreStream.Write(s.Store, s.Keys, round * WritesPerWarmUpRound + i);
+            }
+        });
         store.Commit();
 
         var samples = new double[TimedWrites];
         for (var i = 0; i < samples.Length; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            Write(store, keys, i);
+            StoreStream.Write(store, keys, i);
             samples[i] = Microseconds(Stopwatch.GetTimestamp() - start);
         }
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Committed before the count ends, so the writer's work for these writes is in it.
+        var allocatedBefore = ProcessAllocation.Bytes();
         for (var i = 0; i < AllocationWrites; i++)
         {
-            Write(store, keys, i);
+            StoreStream.Write(store, keys, i);
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         store.Commit();
+        var allocated = ProcessAllocation.Bytes() - allocatedBefore;
 
-        // The writer's own count: writes whose value (or a later value of the same key) it committed.
-        var before = store.CommitStats;
-        var streamStart = Stopwatch.GetTimestamp();
-        var streamEnd = streamStart;
-        var made = 0L;
-        while (streamEnd - streamStart < s_streamTicks)
-        {
-            Write(store, keys, (int)made);
-            made++;
-            streamEnd = Stopwatch.GetTimestamp();
-        }
-
-        var after = store.CommitStats;
-        var seconds = (double)(streamEnd - streamStart) / Stopwatch.Frequency;
-
-        report.Figure("store.write.median", Stats.Median(samples), "us");
-        report.Figure("store.write.p99", Stats.Percentile(samples, 0.99), "us");
-        report.Figure("store.write.alloc", (double)allocated / AllocationWrites, "B");
-        report.Figure("store.durable", (after.Writes - before.Writes) / seconds, "writes/s");
-        report.Context("store stream: " + Rate(made, seconds) + " writes/s made, " + Rate(after.Rows - before.Rows, seconds)
-            + " rows/s in " + Rate(after.Transactions - before.Transactions, seconds) + " transactions/s");
+        var rates = StoreStream.Run(store, keys, s_stream);
+        report.Figure("store.write.median", Stats.Median(samples), Unit.Microseconds);
+        report.Figure("store.write.p99", Stats.Percentile(samples, 0.99), Unit.Microseconds);
+        report.Figure("store.write.alloc", (double)allocated / AllocationWrites, Unit.Bytes);
+        report.Figure("store.stream.calls", rates.CallsPerSecond, Unit.PerSecond);
+        report.Figure("store.durable.rows", rates.RowsPerSecond, Unit.PerSecond);
+        report.Figure("store.durable.transactions", rates.TransactionsPerSecond, Unit.PerSecond);
     }
 
     private static void RunJson(BenchReport report, string folder, string[] keys)
     {
         var store = new JsonFileStore(Path.Combine(folder, "progress.json"));
-        for (var i = 0; i < keys.Length * 2; i++)
-        {
-            Write(store, keys, i);
-        }
+        WarmUp.Run((Store: store, Keys: keys), static (s, i) => Write(s.Store, s.Keys, i));
 
         var samples = new List<double>(1 << 16);
+        var streamTicks = (long)(s_stream.TotalSeconds * Stopwatch.Frequency);
         var streamStart = Stopwatch.GetTimestamp();
         var streamEnd = streamStart;
-        while (streamEnd - streamStart < s_streamTicks)
+        while (streamEnd - streamStart < streamTicks)
         {
             var start = streamEnd;
             Write(store, keys, samples.Count);
@@ -110,22 +95,10 @@ public sealed class StoreBenchmark : IBenchmark
 
         var seconds = (double)(streamEnd - streamStart) / Stopwatch.Frequency;
         var sorted = samples.ToArray();
-        report.Figure("json.write.median", Stats.Median(sorted), "us");
-        report.Figure("json.write.p99", Stats.Percentile(sorted, 0.99), "us");
-        report.Figure("json.durable", samples.Count / seconds, "writes/s");
-    }
-
-    private static void Write(SqliteKeyValueStore store, string[] keys, int i)
-    {
-        var key = keys[i % keys.Length];
-        if ((i & 1) == 0)
-        {
-            store.SetInt(key, i);
-        }
-        else
-        {
-            store.SetFloat(key, i * 0.5f);
-        }
+        report.Context("json: each write is one durable transaction of one changed row (the whole file rewritten)");
+        report.Figure("json.write.median", Stats.Median(sorted), Unit.Microseconds);
+        report.Figure("json.write.p99", Stats.Percentile(sorted, 0.99), Unit.Microseconds);
+        report.Figure("json.durable.transactions", samples.Count / seconds, Unit.PerSecond);
     }
 
     private static void Write(JsonFileStore store, string[] keys, int i)
@@ -142,6 +115,4 @@ public sealed class StoreBenchmark : IBenchmark
     }
 
     private static double Microseconds(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
-
-    private static string Rate(long count, double seconds) => ((long)(count / seconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -23,7 +23,7 @@ public sealed class TweenBenchmark : IBenchmark
         Engine.Reset();
         Engine.ThrowStepExceptions = false;
 
-        var emptyFrame = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
+        var emptyFrame = EngineFrames.Measure(FramesPerSample, Samples);
         var boxes = new Box[TweenCount];
         for (var i = 0; i < boxes.Length; i++)
         {
@@ -31,34 +31,18 @@ public sealed class TweenBenchmark : IBenchmark
             Tweens.To(boxes[i], static b => b.Value, static (b, v) => b.Value = v, 1f, 1e6f);
         }
 
-        EngineFrames.WarmUp(2);
-        var fullFrame = EngineFrames.MedianNanoseconds(FramesPerSample, Samples);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        EngineFrames.Run(FramesPerSample * 10);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(FramesPerSample * 10);
+        var fullFrame = EngineFrames.Measure(FramesPerSample, Samples);
 
         Tweens.KillAll();
         var probe = new Box();
-        for (var i = 0; i < 200; i++)
-        {
-            CreateRunAndComplete(probe);
-        }
-
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < CreateCycles; i++)
-        {
-            CreateRunAndComplete(probe);
-        }
-
-        var perTween = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)CreateCycles;
+        var cycles = EngineFrames.Measure(probe, static (b, _) => CreateRunAndComplete(b), framesPerSample: CreateCycles / Samples, samples: Samples);
         Engine.Reset();
 
         report.Context($"{TweenCount} running float tweens (default ease, static setter); {Samples} samples of {FramesPerSample} frames, medians");
-        report.Context($"empty engine step {emptyFrame / 1000d:0.##} us, with the tweens {fullFrame / 1000d:0.##} us");
-        report.Figure("tween.update", Math.Max(0d, fullFrame - emptyFrame) / TweenCount, "ns/tween");
-        report.Figure("tween.alloc.frame", perFrame, "B");
-        report.Figure("tween.create.alloc", perTween, "B");
+        report.Context($"empty engine step {emptyFrame.MedianMicroseconds:0.##} us, with the tweens {fullFrame.MedianMicroseconds:0.##} us; cost per tween");
+        report.Figure("tween.update", Math.Max(0d, fullFrame.MedianNanoseconds - emptyFrame.MedianNanoseconds) / TweenCount, Unit.Nanoseconds);
+        report.Figure("tween.alloc.frame", fullFrame.BytesPerFrame, Unit.Bytes);
+        report.Figure("tween.create.alloc", cycles.BytesPerFrame, Unit.Bytes);
     }
 
     // One short tween from creation to its automatic kill: about three frames.

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Core;
 using Platform.Input;
@@ -20,12 +19,10 @@ public sealed class UIBenchmark : IBenchmark
     private const int ButtonsPerPanel = 10;
     private const int FramesPerSample = 200;
     private const int Samples = 31;
-    private const double WarmUpSeconds = 1.5;
 
     private static readonly string[] s_texts = { "$1.00K", "$1.01K" };
 
     private readonly List<TextLabel> _labels = new();
-    private int _frame;
 
     public string Name => "ui";
 
@@ -37,16 +34,16 @@ public sealed class UIBenchmark : IBenchmark
         EventSystem.EnsureCurrent();
         Engine.Step(EngineFrames.FrameSeconds);
 
-        var still = Measure(changeText: false, out var stillAlloc);
-        var change = Measure(changeText: true, out var changeAlloc);
+        var still = EngineFrames.Measure(this, static (b, i) => b.Frame(changeText: false, i), FramesPerSample, Samples);
+        var change = EngineFrames.Measure(this, static (b, i) => b.Frame(changeText: true, i), FramesPerSample, Samples);
         Engine.Reset();
         _labels.Clear();
 
         report.Context($"{Panels * (ButtonsPerPanel * 2 + 1)} UI elements in {Panels} horizontal layout groups; a frame: engine step, pointer event, canvas update; {Samples} samples of {FramesPerSample} frames, medians");
-        report.Figure("ui.pointer.frame", still, "us");
-        report.Figure("ui.pointer.frame.alloc", stillAlloc, "B");
-        report.Figure("ui.change.frame", change, "us");
-        report.Figure("ui.change.frame.alloc", changeAlloc, "B");
+        report.Figure("ui.pointer.frame", still.MedianMicroseconds, Unit.Microseconds);
+        report.Figure("ui.pointer.frame.alloc", still.BytesPerFrame, Unit.Bytes);
+        report.Figure("ui.change.frame", change.MedianMicroseconds, Unit.Microseconds);
+        report.Figure("ui.change.frame.alloc", change.BytesPerFrame, Unit.Bytes);
     }
 
     private void Build()
@@ -67,44 +64,18 @@ public sealed class UIBenchmark : IBenchmark
         }
     }
 
-    // The median microseconds of a frame, after a warm-up long enough for the runtime's optimising compiler; also the bytes a frame allocates.
-    private double Measure(bool changeText, out double allocatedPerFrame)
+    // One frame of the benchmark: the frame's index picks the label that changes and whether the pointer is down.
+    private void Frame(bool changeText, int index)
     {
-        var until = Stopwatch.GetTimestamp() + (long)(Stopwatch.Frequency * WarmUpSeconds);
-        while (Stopwatch.GetTimestamp() < until)
-        {
-            Frame(changeText);
-        }
-
-        var samples = new double[Samples];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var s = 0; s < Samples; s++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < FramesPerSample; i++)
-            {
-                Frame(changeText);
-            }
-
-            samples[s] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency / FramesPerSample;
-        }
-
-        allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(Samples * FramesPerSample);
-        return Stats.Median(samples);
-    }
-
-    private void Frame(bool changeText)
-    {
-        _frame++;
         if (changeText)
         {
-            var label = _labels[_frame % _labels.Count];
-            label.Text = s_texts[(_frame / _labels.Count) % 2];
+            var label = _labels[index % _labels.Count];
+            label.Text = s_texts[(index / _labels.Count) % 2];
             _ = label.Lines.Count;
         }
 
         // The pointer goes through the mouse like the window's; the event system reads it inside the step.
-        Mouse.Current.QueueLeftButton(new Vector2(270f, 480f), _frame % 2 == 0);
+        Mouse.Current.QueueLeftButton(new Vector2(270f, 480f), index % 2 == 0);
         Engine.Step(EngineFrames.FrameSeconds);
         Canvas.ForceUpdateCanvases();
     }

@@ -10,6 +10,6 @@ public static class Program
     {
         var startTicks = StartupClock.ProcessStartTicks();
         AppPaths.ApplicationName = DesktopApp.ApplicationName;
-        return CommandLineInterface.Build(options => DesktopApp.Run(options, startTicks)).Parse(args).Invoke();
+        return CommandLineInterface.Run(args, options => DesktopApp.Run(options, startTicks), Console.Out, Console.Error);
     }
 }

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Desktop.Input;
 
 namespace Desktop.App;
@@ -7,6 +9,20 @@ namespace Desktop.App;
 /// <summary>The cargoloop command line: its options, their checks, and the hand-over to the window.</summary>
 public static class CommandLineInterface
 {
+    /// <summary>Parses the arguments and runs the window with them; a bad command line gets one line on the error writer and exit code 1.</summary>
+    public static int Run(IReadOnlyList<string> args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error)
+    {
+        var result = Build(run).Parse(args);
+        if (result.Action is ParseErrorAction)
+        {
+            // The parser's own report is the error plus the whole help text; one line says more.
+            error.WriteLine("cargoloop: " + OneLine(result.Errors[0].Message).TrimEnd('.') + "; see --help.");
+            return 1;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and returns the exit code.</summary>
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
@@ -26,27 +42,29 @@ public static class CommandLineInterface
         {
             Description = "Quit after N frames",
             HelpName = "N",
+            CustomParser = ParseFrames,
         };
-        frames.Validators.Add(static result =>
-        {
-            // A value that is no number at all is reported by the parser itself.
-            if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var n) && n < 1)
-            {
-                result.AddError("--frames must be at least 1.");
-            }
-        });
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Write a PNG of the last frame before quitting",
             HelpName = "PATH",
         };
+        screenshot.Validators.Add(static result =>
+        {
+            // Checked now, so a bad path is not found out only after the whole run.
+            var problem = Screenshot.ProblemWith(result.GetValueOrDefault<string?>());
+            if (problem is not null)
+            {
+                result.AddError("--screenshot " + problem + ".");
+            }
+        });
         var fixedStep = new Option<bool>("--fixed-step")
         {
             Description = "Advance exactly 1/60 s per frame (reproducible pictures)",
         };
         var stats = new Option<bool>("--stats")
         {
-            Description = "Print frame-time, allocation and start-up figures at exit",
+            Description = "Print frame-time, allocation, collection and start-up figures at exit",
         };
         var uncapped = new Option<bool>("--uncapped")
         {
@@ -58,7 +76,14 @@ public static class CommandLineInterface
             HelpName = string.Join('|', SceneNames.All),
             DefaultValueFactory = static _ => SceneNames.Showcase,
         };
-        scene.AcceptOnlyFromAmong(SceneNames.All);
+        scene.Validators.Add(static result =>
+        {
+            var value = result.GetValueOrDefault<string>();
+            if (Array.IndexOf(SceneNames.All, value) < 0)
+            {
+                result.AddError("--scene expects " + string.Join(" or ", SceneNames.All) + " (got '" + value + "').");
+            }
+        });
         var click = new Option<string[]>("--click")
         {
             Description = "Press at window pixel X,Y on frame FRAME, held HOLD frames (1 unless given), then release (repeatable)",
@@ -118,6 +143,22 @@ public static class CommandLineInterface
         });
         return root;
     }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+        {
+            return n;
+        }
+
+        result.AddError("--frames expects a whole number of frames, at least 1 (got '" + text + "').");
+        return null;
+    }
+
+    // Parser messages may span lines (lists of allowed values); the error report is one line.
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
 
     private static WindowSize ParseSize(ArgumentResult result)
     {

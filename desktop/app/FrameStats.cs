@@ -3,10 +3,12 @@ using System.Globalization;
 
 namespace Desktop.App;
 
-/// <summary>Collects per-frame work times and allocations, and prints them as `name: value unit` lines.</summary>
+/// <summary>Collects per-frame work times, allocations and collections, and prints them as `name: value unit` lines.</summary>
 /// <remarks>
 /// A frame's work is its step, draw and buffer swap; the wait for the frame cap is left out. The first frames
-/// (JIT, first uploads, font atlases) are warm-up and count for neither times nor allocations.
+/// (JIT, first uploads, font atlases) are warm-up and count for neither times nor allocations. Allocation and
+/// collections are those of the whole process, the store's background writer included; they are read once at
+/// the end of warm-up and once when the run ends, as reading the process-wide byte count briefly stops every thread.
 /// </remarks>
 public sealed class FrameStats
 {
@@ -18,8 +20,10 @@ public sealed class FrameStats
     private int _framesSeen;
     private long _measureStartTicks;
     private long _measureEndTicks;
-    private long _measureStartBytes;
-    private long _measureEndBytes;
+    private RuntimeCounters _start;
+    private RuntimeCounters _end;
+    private bool _started;
+    private bool _ended;
     private double _firstFrameMs = double.NaN;
     private long _excludedBytes;
 
@@ -44,15 +48,15 @@ public sealed class FrameStats
     /// <summary>Leaves bytes allocated by something that is not frame work (the screenshot) out of the allocation figure.</summary>
     public void ExcludeAllocation(long bytes) => _excludedBytes += bytes;
 
-    /// <summary>Records one frame: its work duration and, at the frame's end, the clock and allocation counters.</summary>
+    /// <summary>Records one frame: its work duration and the clock at its end; the last warm-up frame starts the counters.</summary>
     public void AddFrame(long workTicks, long frameEndTicks)
     {
         _framesSeen++;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - _excludedBytes;
         if (_framesSeen == _warmUpFrames)
         {
             _measureStartTicks = frameEndTicks;
-            _measureStartBytes = bytes;
+            _start = RuntimeCounters.Read();
+            _started = true;
             return;
         }
 
@@ -63,26 +67,41 @@ public sealed class FrameStats
 
         _workMs[_count++] = workTicks * 1000.0 / Stopwatch.Frequency;
         _measureEndTicks = frameEndTicks;
-        _measureEndBytes = bytes;
     }
 
-    /// <summary>Writes the figures; with too few frames past warm-up, the frame figures use every frame there is.</summary>
+    /// <summary>Stops the allocation and collection counters; call after the last frame, before shutting down.</summary>
+    public void EndRun()
+    {
+        if (!_ended)
+        {
+            _end = RuntimeCounters.Read();
+            _ended = true;
+        }
+    }
+
+    /// <summary>Writes the figures (ending the run if that was not done); with too few frames past warm-up, the frame figures use every frame there is.</summary>
     public void Print(TextWriter output)
     {
+        EndRun();
         var inv = CultureInfo.InvariantCulture;
         var sorted = new double[_count];
         Array.Copy(_workMs, sorted, _count);
         Array.Sort(sorted);
         var seconds = (_measureEndTicks - _measureStartTicks) / (double)Stopwatch.Frequency;
         var fps = _count > 0 && seconds > 0 ? _count / seconds : 0;
-        var allocPerFrame = _count > 0 ? (_measureEndBytes - _measureStartBytes) / (double)_count : 0;
+        var run = _started ? _end.Since(_start) : default;
+        var allocPerFrame = _count > 0 ? (run.Bytes - _excludedBytes) / (double)_count : 0;
 
-        output.WriteLine(string.Format(inv, "# {0} frames, {1} warm-up frames left out, {2} measured", _framesSeen, Math.Min(_warmUpFrames, _framesSeen), _count));
+        output.WriteLine(string.Format(inv, "# {0} frames, {1} warm-up frames left out, {2} measured; allocation and collections on every thread", _framesSeen, Math.Min(_warmUpFrames, _framesSeen), _count));
         output.WriteLine(string.Format(inv, "frame.median: {0:0.00} ms", Percentile(sorted, 0.50)));
         output.WriteLine(string.Format(inv, "frame.p95: {0:0.00} ms", Percentile(sorted, 0.95)));
         output.WriteLine(string.Format(inv, "frame.p99: {0:0.00} ms", Percentile(sorted, 0.99)));
         output.WriteLine(string.Format(inv, "fps: {0:0.0}", fps));
         output.WriteLine(string.Format(inv, "alloc.frame: {0:0.##} B", allocPerFrame));
+        output.WriteLine(string.Format(inv, "gc.gen0: {0}", run.Gen0));
+        output.WriteLine(string.Format(inv, "gc.gen1: {0}", run.Gen1));
+        output.WriteLine(string.Format(inv, "gc.gen2: {0}", run.Gen2));
+        output.WriteLine(string.Format(inv, "gc.pause: {0:0.##} ms", run.Pause.TotalMilliseconds));
         output.WriteLine(string.Format(inv, "startup.first-frame: {0:0} ms", double.IsNaN(_firstFrameMs) ? 0 : _firstFrameMs));
     }
 

@@ -72,9 +72,9 @@ public sealed class GameLoop : IDisposable
             {
                 // Writing the picture is not part of the frame: its time and allocations are left out of the figures.
                 var before = Stopwatch.GetTimestamp();
-                var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                var bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
                 _screenshotWritten = Screenshot.TrySave(path, out _screenshotError);
-                _stats.ExcludeAllocation(GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                _stats.ExcludeAllocation(GC.GetTotalAllocatedBytes(precise: true) - bytesBefore);
                 screenshotTicks = Stopwatch.GetTimestamp() - before;
             }
 
@@ -90,6 +90,7 @@ public sealed class GameLoop : IDisposable
             _stats.AddFrame(end - start - screenshotTicks, end);
             if (last)
             {
+                _stats.EndRun();
                 return;
             }
 

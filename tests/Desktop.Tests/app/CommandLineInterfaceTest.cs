@@ -48,41 +48,87 @@ public sealed class CommandLineInterfaceTest
         Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch);
     }
 
+    // Each bad command line is refused before any window opens, with one line on stderr naming what was wrong.
     [Theory]
-    [InlineData("--size", "540")]
-    [InlineData("--size", "0x960")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--scene", "moon")]
-    [InlineData("--click", "5,5")]
-    [InlineData("--click", "5,5@2+0")]
-    [InlineData("--bogus", "1")]
-    public void Bad_values_fail_without_opening_the_window(string option, string value)
+    [InlineData("--size 540", "--size")]
+    [InlineData("--size 0x960", "--size")]
+    [InlineData("--size", "--size")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames many", "--frames")]
+    [InlineData("--frames 1.5", "--frames")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--scene moon", "--scene")]
+    [InlineData("--click 5,5", "--click")]
+    [InlineData("--click 5,5@2+0", "--click")]
+    [InlineData("--bogus 1", "--bogus")]
+    [InlineData("--screenshot /no-such-folder-for-cargoloop/shot.png", "/no-such-folder-for-cargoloop")]
+    public void Bad_values_fail_in_one_line_without_opening_the_window(string arguments, string named)
     {
         var ran = false;
-        var code = CommandLineInterface.Build(_ =>
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = CommandLineInterface.Run(arguments.Split(' '), _ =>
         {
             ran = true;
             return 0;
-        }).Parse(new[] { option, value }).Invoke();
+        }, output, error);
 
         Assert.Equal(1, code);
         Assert.False(ran);
+        Assert.Equal("", output.ToString());
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("cargoloop: ", line);
+        Assert.Contains(named, line);
+        Assert.EndsWith("see --help.", line.TrimEnd('\r'));
+        Assert.DoesNotContain("System.", line);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_missing_folder_creates_nothing()
+    {
+        using var folder = new TempFolder();
+        var missing = Path.Combine(folder.Path, "not-made", "deeper");
+        var error = new StringWriter();
+
+        var code = CommandLineInterface.Run(new[] { "--screenshot", Path.Combine(missing, "shot.png") }, static _ => 0, new StringWriter(), error);
+
+        Assert.Equal(1, code);
+        Assert.Contains("does not exist", error.ToString());
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "not-made")));
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_is_a_folder_is_refused()
+    {
+        using var folder = new TempFolder();
+        var error = new StringWriter();
+
+        var code = CommandLineInterface.Run(new[] { "--screenshot", folder.Path }, static _ => 0, new StringWriter(), error);
+
+        Assert.Equal(1, code);
+        Assert.Contains("is a folder", error.ToString());
     }
 
     [Theory]
-    [InlineData("--help")]
-    [InlineData("--version")]
-    public void Help_and_version_answer_without_opening_the_window(string option)
+    [InlineData("--help", "--frames <N>")]
+    [InlineData("--version", "^[0-9]+\\.[0-9]+")]
+    public void Help_and_version_answer_without_opening_the_window(string option, string shown)
     {
         var ran = false;
-        var code = CommandLineInterface.Build(_ =>
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = CommandLineInterface.Run(new[] { option }, _ =>
         {
             ran = true;
             return 0;
-        }).Parse(new[] { option }).Invoke();
+        }, output, error);
 
         Assert.Equal(0, code);
         Assert.False(ran);
+        Assert.Matches(shown, output.ToString());
+        Assert.Equal("", error.ToString());
     }
 }

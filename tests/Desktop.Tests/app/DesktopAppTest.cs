@@ -24,9 +24,9 @@ public sealed class DesktopAppTest
         var run = ProgramRun.Start(new[] { "--frames", "40", "--fixed-step", "--uncapped", "--stats", "--save-dir", folder.Path });
 
         Assert.True(run.ExitCode == 0, run.Error);
-        var pattern = new Regex(@"^(frame\.median|frame\.p95|frame\.p99|fps|alloc\.frame|startup\.first-frame): [0-9]+(\.[0-9]+)?( ms| B)?$");
+        var pattern = new Regex(@"^(frame\.median|frame\.p95|frame\.p99|fps|alloc\.frame|gc\.gen0|gc\.gen1|gc\.gen2|gc\.pause|startup\.first-frame): [0-9]+(\.[0-9]+)?( ms| B)?$");
         var figures = run.OutputLines.Where(l => !l.StartsWith('#')).Where(l => pattern.IsMatch(l)).Select(l => l[..l.IndexOf(':')]).ToList();
-        Assert.Equal(new[] { "frame.median", "frame.p95", "frame.p99", "fps", "alloc.frame", "startup.first-frame" }, figures);
+        Assert.Equal(new[] { "frame.median", "frame.p95", "frame.p99", "fps", "alloc.frame", "gc.gen0", "gc.gen1", "gc.gen2", "gc.pause", "startup.first-frame" }, figures);
         Assert.True(File.Exists(Path.Combine(folder.Path, "progress.db")), "the store was not opened in the save folder");
     }
 
