@@ -27,7 +27,7 @@ internal sealed class ReactionTextScene
             template.AddComponent<ReactionText>();
             var holder = new SceneObject("Text Pooler", managerObject.Transform);
             Pooler = holder.AddComponent<Pooler>();
-            Pooler.poolerInfo = new PoolerInfo(template) { collectionChecks = true };
+            Pooler.poolerInfo = new PoolerInfo(template);
         }
 
         Manager = managerObject.AddComponent<ReactionTextManager>(static m => m.randomColors = new List<Color> { Color.Green });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Diagnostics;
 using Platform.Mathematics;
 using Platform.Tweening;
 using Platform.UI;
@@ -254,13 +255,14 @@ public sealed class ReactionTextTests : TemplateTest
     public void A_text_whose_show_ended_on_its_own_is_pooled_once_when_closed_again_and_its_next_show_is_left_alone()
     {
         Step();
+        using var log = new LogCapture();
         var infoA = new ReactionTextInfo { text = "A", stayDuration = 0.5f };
         ReactionTextManager.CreateText(infoA, out var a);
         Run(1.5f);
         Assert.False(a!.IsShowing);
 
-        ReactionTextManager.CloseSpecificText(infoA, true);
         ReactionTextManager.CloseAllReactionTexts();
+        ReactionTextManager.CloseSpecificText(infoA, true);
         Assert.Equal(1, _scene.InPool);
 
         var infoB = new ReactionTextInfo { text = "B", stayDuration = 0.5f };
@@ -280,6 +282,7 @@ public sealed class ReactionTextTests : TemplateTest
         Assert.False(c.IsShowing);
         Assert.Equal(1, _scene.InPool);
         Assert.Single(_scene.Pooler!.PooledObjects);
+        Assert.DoesNotContain(log.Entries, static e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -315,6 +318,23 @@ public sealed class ReactionTextTests : TemplateTest
         Assert.Equal(1, _scene.InPool);
         Run(1f);
         Assert.Equal(1, _scene.InPool);
+    }
+
+    [Fact]
+    public void A_paused_show_is_ended_by_a_close_so_resuming_it_cannot_cut_the_texts_next_show_short()
+    {
+        Step();
+        var show = ReactionTextManager.CreateText(new ReactionTextInfo { text = "Paused", stayDuration = 0.5f }, out var text);
+        show.Pause();
+        text!.Close(instant: true);
+        ReactionTextManager.CreateText(new ReactionTextInfo { text = "Next", stayDuration = 10f }, out var next);
+        Assert.Same(text, next);
+
+        show.Play();
+        Run(2f);
+
+        Assert.True(next!.IsShowing);
+        Assert.Equal("Next", next.TextLabel.Text);
     }
 
     [Fact]
