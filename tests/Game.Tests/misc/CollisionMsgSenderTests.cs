@@ -108,4 +108,23 @@ public sealed class CollisionMsgSenderTests : GameTest
         Assert.Equal("Ball", hitBy);
         Assert.False(sender.iHaveTarget);
     }
+
+    [Fact]
+    public void A_steady_frame_of_following_allocates_nothing()
+    {
+        var target = new SceneObject("Target").Transform;
+        var follower = new SceneObject("Follower", new SceneObject("Parent").Transform);
+        follower.AddComponent<CollisionMsgSender>(s => s.target = target);
+        Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            target.Position = new Vector3(i, 0f, 0f);
+            Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9f, follower.Transform.LocalPosition.X);
+    }
 }

@@ -51,6 +51,23 @@ public sealed class LocalRotationZeroTests : GameTest
         AssertIdentity(obj.Transform.Rotation);
     }
 
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        var parent = new SceneObject("Parent").Transform;
+        new SceneObject("Badge", parent).AddComponent<LocalRotationZero>();
+        Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            parent.Rotation = Rotation.FromEuler(0f, i * 10f, 0f);
+            Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertIdentity(Quaternion rotation) =>
         Assert.True(MathF.Abs(Quaternion.Dot(rotation, Quaternion.Identity)) > 0.99999f, "rotation " + rotation);
 }

@@ -54,6 +54,19 @@ public sealed class RendererHandleTests : GameTest
         Assert.Equal(shown, renderer.Enabled);
     }
 
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        Cube(new Vector3(0f, 0f, 10f), checkCollider: false);
+        Cube(new Vector3(0f, 0f, -10f), checkCollider: true, colliderCenter: Vector3.Zero);
+        Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static MeshRenderer Cube(Vector3 position, bool checkCollider, Vector3? colliderCenter = null)
     {
         var obj = new SceneObject("Cube");

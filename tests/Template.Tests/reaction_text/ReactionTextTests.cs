@@ -380,6 +380,20 @@ public sealed class ReactionTextTests : TemplateTest
         Assert.True(text!.IsShowing);
     }
 
+    [Fact]
+    public void Frames_of_a_show_allocate_nothing()
+    {
+        Step();
+        ReactionTextManager.CreateText(new ReactionTextInfo { text = "Steady" }, out var text);
+        Run(0.125f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(4.5f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(text!.IsShowing);
+    }
+
     private int ShowingWith(string words)
     {
         var count = 0;
