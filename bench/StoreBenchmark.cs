@@ -67,13 +67,22 @@ public sealed class StoreBenchmark : IBenchmark
         store.Commit();
         var allocated = ProcessAllocation.Bytes() - allocatedBefore;
 
+        var commitsBefore = store.CommitStats;
         var rates = StoreStream.Run(store, keys, s_stream);
+        var commits = store.CommitStats;
         report.Figure("store.write.median", Stats.Median(samples), Unit.Microseconds);
         report.Figure("store.write.p99", Stats.Percentile(samples, 0.99), Unit.Microseconds);
         report.Figure("store.write.alloc", (double)allocated / AllocationWrites, Unit.Bytes);
         report.Figure("store.stream.calls", rates.CallsPerSecond, Unit.PerSecond);
         report.Figure("store.durable.rows", rates.RowsPerSecond, Unit.PerSecond);
         report.Figure("store.durable.transactions", rates.TransactionsPerSecond, Unit.PerSecond);
+
+        // What the background writer allocated while committing the stream: it runs on its own thread.
+        var transactions = Math.Max(1, commits.Transactions - commitsBefore.Transactions);
+        var rows = Math.Max(1, commits.Rows - commitsBefore.Rows);
+        var commitBytes = (double)(commits.AllocatedBytes - commitsBefore.AllocatedBytes);
+        report.Figure("store.commit.alloc.transaction", commitBytes / transactions, Unit.Bytes);
+        report.Figure("store.commit.alloc.row", commitBytes / rows, Unit.Bytes);
     }
 
     private static void RunJson(BenchReport report, string folder, string[] keys)
