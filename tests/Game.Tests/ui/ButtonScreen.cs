@@ -45,7 +45,7 @@ internal sealed class ButtonScreen
             build(screen);
 
             // Every sale reads the income button; a screen built without one still needs it.
-            world.Income ??= new SceneObject("Income").AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
+            world.Income ??= screen.AddUpgradeButton<IncomeUpgrade>("Income button", new Vector2(400f, -800f), "Income");
         });
         return screen;
     }

@@ -118,7 +118,7 @@ internal sealed class WorldScene
         var ledger = new SceneObject("Ledger");
         if (_addToScene is null)
         {
-            Income = ledger.AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
+            Income = Game.Tests.UI.ButtonParts.AddTo(ledger).AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
         }
 
         Ledger = ledger.AddComponent<UpgradeManager>();
