@@ -15,7 +15,7 @@ using VaskTemplate.Utilities;
 public class UpgradeButton : Component
 {
     /// <summary>Alpha of the button while it cannot be used.</summary>
-    public const float DisabledAlpha = 0.85f;
+    public const float DisabledAlpha = ButtonActivation.DisabledAlpha;
 
     /// <summary>Shows <see cref="upgradeName"/>; set in the scene.</summary>
     public TextLabel upgradeNameText = null!;
@@ -63,12 +63,8 @@ public class UpgradeButton : Component
     [NonSerialized]
     private bool _refreshPending;
 
-    // The cost last written to the label and its text, so a refresh with an unchanged cost formats nothing.
     [NonSerialized]
-    private float _shownCost = float.NaN;
-
-    [NonSerialized]
-    private string? _shownCostText;
+    private readonly CostTextCache _costTexts = new();
 
     /// <summary>The cost of the next purchase: (<see cref="baseCost"/> × (L + 1)) × (i + 1), L the purchases on the current level, i its index.</summary>
     protected virtual float CurrentCost => baseCost * ((float)CurrentLevelUpgradeLevel + 1f) * ((float)CurrentLevelIndex + 1f);
@@ -100,20 +96,8 @@ public class UpgradeButton : Component
     }
 
     /// <summary>Makes the button clickable at full alpha, or not clickable at <see cref="DisabledAlpha"/> and, when asked, hidden.</summary>
-    public void ActivateButton(bool isActivate, bool hideWhenDisabled)
-    {
-        if (_button is not null)
-        {
-            _button.Interactable = isActivate;
-        }
-
-        if (_canvasGroup is not null)
-        {
-            _canvasGroup.Alpha = isActivate ? 1f : DisabledAlpha;
-        }
-
-        SceneObject.SetActive(isActivate || !hideWhenDisabled);
-    }
+    public void ActivateButton(bool isActivate, bool hideWhenDisabled) =>
+        ButtonActivation.Apply(SceneObject, _button, _canvasGroup, isActivate, hideWhenDisabled);
 
     /// <summary>Whether a purchase may happen now: its cost is a finite number the exact balance covers, and the subclass's own condition holds.</summary>
     /// <remarks>Asked at the moment of each tap, not at the last refresh; the tutorial asks it before it shows a step.</remarks>
@@ -199,21 +183,7 @@ public class UpgradeButton : Component
     protected bool IsAffordable(float cost) => float.IsFinite(cost) && _upgradeManager is not null && _upgradeManager.HasEnough(cost);
 
     /// <summary>The money text of a cost; a NaN cost reads as the largest amount, as an infinite one does.</summary>
-    protected string CostText(float cost)
-    {
-        if (float.IsNaN(cost))
-        {
-            cost = float.PositiveInfinity;
-        }
-
-        if (_shownCostText is null || !_shownCost.Equals(cost))
-        {
-            _shownCost = cost;
-            _shownCostText = FloatUtilities.ConvertMoney(cost);
-        }
-
-        return _shownCostText;
-    }
+    protected string CostText(float cost) => _costTexts.Of(cost);
 
     private string UpgradeKey(int levelIndex)
     {

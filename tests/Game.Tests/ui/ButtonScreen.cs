@@ -66,6 +66,24 @@ internal sealed class ButtonScreen
         return button;
     }
 
+    /// <summary>A level button centred at a point of the canvas; the buy button's price goes to its cost label.</summary>
+    public T AddLevelButton<T>(string objectName, Vector2 centre, string buttonName)
+        where T : LevelButton, new()
+    {
+        var obj = ButtonObject(objectName, centre, out var nameLabel, out var costLabel);
+        var button = obj.AddComponent<T>(b =>
+        {
+            b.buttonName = buttonName;
+            b.buttonNameText = nameLabel;
+            if (b is OpenLevel open)
+            {
+                open.costText = costLabel;
+            }
+        });
+        _labels[button] = (nameLabel, costLabel);
+        return button;
+    }
+
     public TextLabel NameLabel(Component button) => _labels[button].Name;
 
     public TextLabel CostLabel(Component button) => _labels[button].Cost;
@@ -83,6 +101,19 @@ internal sealed class ButtonScreen
         var at = ScreenPoint(button);
         for (var i = 0; i < times; i++)
         {
+            Mouse.Current.QueueLeftButton(at, true);
+            Mouse.Current.QueueLeftButton(at, false);
+        }
+
+        Engine.Step(1f / 60f);
+    }
+
+    /// <summary>Clicks each button once, in order, all within one frame, and steps that frame.</summary>
+    public static void ClickInOneFrame(params Component[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            var at = ScreenPoint(button);
             Mouse.Current.QueueLeftButton(at, true);
             Mouse.Current.QueueLeftButton(at, false);
         }
