@@ -32,6 +32,62 @@ internal sealed class ButtonScreen
 
     public Transform ScreenRoot => Canvas.Transform;
 
+    public NewCustomerUpgrade Customer { get; private set; } = null!;
+
+    public NewVehicleUpgrade Vehicle { get; private set; } = null!;
+
+    public IncomeUpgrade Income { get; private set; } = null!;
+
+    public Merge Merge { get; private set; } = null!;
+
+    public PrevLevel Prev { get; private set; } = null!;
+
+    public NextLevel Next { get; private set; } = null!;
+
+    public OpenLevel Open { get; private set; } = null!;
+
+    public TutorialScript Tutorial { get; private set; } = null!;
+
+    public RectTransform Frame { get; private set; } = null!;
+
+    public RectTransform Arrow { get; private set; } = null!;
+
+    public TextLabel Caption { get; private set; } = null!;
+
+    /// <summary>Every button of the game screen, upgrade buttons first.</summary>
+    public Component[] AllButtons => new Component[] { Customer, Vehicle, Income, Merge, Prev, Next, Open };
+
+    /// <summary>The whole game screen: the four upgrade buttons along the bottom, the three level buttons along the top and the tutorial over them.</summary>
+    public static ButtonScreen LoadGame(int levels = 2, int roads = 3, Action<Road>? configureRoad = null) =>
+        Load(static s => s.BuildGameScreen(), levels, roads, configureRoad);
+
+    /// <summary>The button objects' names and where the state of each stands, as "name:state" words.</summary>
+    public string States()
+    {
+        var words = new List<string>();
+        foreach (var button in AllButtons)
+        {
+            words.Add(button.Name + ":" + StateOf(button));
+        }
+
+        return string.Join(" ", words);
+    }
+
+    /// <summary>The names of the buttons that show.</summary>
+    public string Visible()
+    {
+        var names = new List<string>();
+        foreach (var button in AllButtons)
+        {
+            if (button.SceneObject.ActiveInHierarchy)
+            {
+                names.Add(button.Name);
+            }
+        }
+
+        return string.Join(" ", names);
+    }
+
     /// <summary>Loads the world and builds the screen in the same scene; <paramref name="build"/> adds the buttons.</summary>
     public static ButtonScreen Load(Action<ButtonScreen> build, int levels = 2, int roads = 3, Action<Road>? configureRoad = null)
     {
@@ -137,6 +193,49 @@ internal sealed class ButtonScreen
         return interactable && group.Alpha == 1f ? "live"
             : !interactable && group.Alpha == UpgradeButton.DisabledAlpha ? "dimmed"
             : "mixed";
+    }
+
+    /// <summary>Adds the seven buttons and the tutorial; for builds that add more to the scene.</summary>
+    public void BuildGameScreen()
+    {
+        Customer = AddUpgradeButton<NewCustomerUpgrade>("Customer", new Vector2(-390f, -800f), "Customer");
+        Vehicle = AddUpgradeButton<NewVehicleUpgrade>("Vehicle", new Vector2(-130f, -800f), "Vehicle");
+        Income = AddUpgradeButton<IncomeUpgrade>("Income", new Vector2(130f, -800f), "Income");
+        Merge = AddUpgradeButton<Merge>("Merge", new Vector2(390f, -800f), "Merge");
+        Prev = AddLevelButton<PrevLevel>("Prev", new Vector2(-390f, 800f), "Back");
+        Next = AddLevelButton<NextLevel>("Next", new Vector2(390f, 800f), "Next");
+        Open = AddLevelButton<OpenLevel>("Open", new Vector2(130f, 800f), "Buy");
+        World.Income = Income;
+
+        // Drawn last, so over the buttons; its pictures are raycast targets as a scene's would be.
+        var overlay = new SceneObject("Tutorial", ScreenRoot);
+        overlay.AddComponent<RectTransform>();
+        Frame = Picture(overlay.Transform, "Frame", new Vector2(240f, 160f));
+        Arrow = Picture(overlay.Transform, "Arrow", new Vector2(60f, 100f));
+        Caption = Label(overlay.Transform, "Caption", new Vector2(0f, -500f));
+        Caption.RaycastTarget = true;
+        Tutorial = overlay.AddComponent<TutorialScript>(t =>
+        {
+            t.showArea = Frame;
+            t.arrow = Arrow;
+            t.tutorialText = Caption;
+            t.customerButton = Customer;
+            t.vehicleButton = Vehicle;
+            t.incomeButton = Income;
+            t.mergeButton = Merge;
+            t.prevButton = Prev;
+            t.nextButton = Next;
+            t.openButton = Open;
+        });
+    }
+
+    private static RectTransform Picture(Transform parent, string name, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        obj.AddComponent<Image>();
+        return rect;
     }
 
     private SceneObject ButtonObject(string name, Vector2 centre, out TextLabel nameLabel, out TextLabel costLabel)
