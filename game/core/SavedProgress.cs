@@ -5,11 +5,16 @@ using Platform.Storage;
 /// <summary>Every key the game keeps in the store, how each is built, and how the flags among them are read.</summary>
 /// <remarks>
 /// L is a level's 0-based index, R a road's index, U an upgrade button's name and V a vehicle's name. Numbers are
-/// written in invariant decimal digits, so a key never depends on the device's language. Keys are built at sales and
-/// purchases only, never every frame.
+/// written in invariant decimal digits, so a key never depends on the device's language. The level, road and
+/// vehicle-count keys are built once per index and kept: the buttons ask whether levels and roads are unlocked at every
+/// refresh, which follows every sale.
 /// </remarks>
 public static class SavedProgress
 {
+    private static readonly KeyCache s_levelKeys = new();
+    private static readonly KeyCache s_roadKeys = new();
+    private static readonly KeyCache s_vehicleCountKeys = new();
+
     /// <summary>The player's balance.</summary>
     public const string MoneyAmountKey = "money_amount";
 
@@ -28,14 +33,17 @@ public static class SavedProgress
     private static IKeyValueStore Store => Engine.Store;
 
     /// <summary>"Level" + L: 1 once level L was bought.</summary>
-    public static string LevelKey(int levelIndex) => "Level" + Digits(levelIndex);
+    public static string LevelKey(int levelIndex) =>
+        s_levelKeys.Get(levelIndex, 0) ?? s_levelKeys.Set(levelIndex, 0, "Level" + Digits(levelIndex));
 
     /// <summary>"Level" + L + "Road" + R: 1 once road R of level L was unlocked.</summary>
-    public static string RoadKey(int levelIndex, int roadIndex) => "Level" + Digits(levelIndex) + "Road" + Digits(roadIndex);
+    public static string RoadKey(int levelIndex, int roadIndex) =>
+        s_roadKeys.Get(levelIndex, roadIndex) ?? s_roadKeys.Set(levelIndex, roadIndex, "Level" + Digits(levelIndex) + "Road" + Digits(roadIndex));
 
     /// <summary>"Level" + L + "VehicleCountIn" + R + "Road": the number of vehicles on road R of level L.</summary>
     public static string VehicleCountKey(int levelIndex, int roadIndex) =>
-        "Level" + Digits(levelIndex) + "VehicleCountIn" + Digits(roadIndex) + "Road";
+        s_vehicleCountKeys.Get(levelIndex, roadIndex)
+        ?? s_vehicleCountKeys.Set(levelIndex, roadIndex, "Level" + Digits(levelIndex) + "VehicleCountIn" + Digits(roadIndex) + "Road");
 
     /// <summary>"Level" + L + U: how often upgrade U was bought on level L.</summary>
     public static string UpgradeKey(int levelIndex, string upgradeName) => "Level" + Digits(levelIndex) + upgradeName;

@@ -102,11 +102,7 @@ public class UpgradeManager : Component
     }
 
     /// <summary>The profit of one sale before the level's exponent: the base amount scaled by the income upgrade of the level on screen.</summary>
-    public float NetProfit(float amount)
-    {
-        var level = (float)incomeUpgrade.CurrentLevelUpgradeLevel;
-        return (incomeUpgrade.incomeMultiplier * level + 1f) * amount;
-    }
+    public float NetProfit(float amount) => incomeUpgrade.IncomeValue * amount;
 
     /// <inheritdoc/>
     protected override void OnCreate() => Instance = this;

@@ -1,21 +1,60 @@
-using Platform.Core;
-
-/// <summary>The income upgrade button: for now the part the money ledger reads, its multiplier and its upgrade level on the current level.</summary>
-/// <remarks>Each purchase on a level adds <see cref="incomeMultiplier"/> to the factor every sale of that level is multiplied by.</remarks>
-public class IncomeUpgrade : Component
+/// <summary>Raises the income of the current level: every sale there is multiplied by <see cref="IncomeValue"/>, and each purchase raises one more hangar on the level's cargo office.</summary>
+/// <remarks>No upper limit; dimmed, never hidden, while the balance does not cover the cost. The money ledger reads <see cref="IncomeValue"/> at every sale.</remarks>
+public class IncomeUpgrade : UpgradeButton
 {
-    /// <summary>The upgrade's name, shown on the button and ending its store key.</summary>
-    public string upgradeName = "";
-
-    /// <summary>Income added per purchase.</summary>
+    /// <summary>Income added per purchase; set in the scene, 1 by default.</summary>
     public float incomeMultiplier = 1f;
 
-    /// <summary>How often the income upgrade was bought on the level on screen.</summary>
-    public int CurrentLevelUpgradeLevel => GetUpgradeLevel(CurrentLevelIndex);
+    public IncomeUpgrade()
+    {
+        baseCost = 15f;
+        incomeMultiplier = 1f;
+    }
 
-    // Every level reads as the first until the level manager is in the game.
-    private static int CurrentLevelIndex => 0;
+    /// <summary>The factor of every sale on the current level: <see cref="incomeMultiplier"/> × L + 1, L the purchases there.</summary>
+    public float IncomeValue => incomeMultiplier * (float)CurrentLevelUpgradeLevel + 1f;
 
-    /// <summary>How often the income upgrade was bought on the level with that index.</summary>
-    protected int GetUpgradeLevel(int levelIndex) => SavedProgress.GetUpgradeLevel(levelIndex, upgradeName);
+    /// <summary>(15 × (L + 1)² + 10) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
+    protected override float CurrentCost
+    {
+        get
+        {
+            var next = (float)CurrentLevelUpgradeLevel + 1f;
+            return MathF.Pow(15f * (next * next) + 10f, (float)CurrentLevelIndex + 1f);
+        }
+    }
+
+    /// <summary>The base step, then every level's cargo office shows the hangars of that level's own saved income.</summary>
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (LevelManager.instance is not { } manager)
+        {
+            return;
+        }
+
+        var levels = manager.levels;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            levels[i].centralBuilding?.OpenHangarAtStart(GetUpgradeLevel(i));
+        }
+    }
+
+    /// <summary>The purchase, then the cargo office raises the hangar of the new income level, or waves its row once every hangar stands.</summary>
+    protected override void Upgrade()
+    {
+        base.Upgrade();
+        LevelManager.instance?.CurrentLevel.centralBuilding?.OpenHangars(CurrentLevelUpgradeLevel);
+    }
+
+    /// <summary>Clickable when the balance covers the cost, dimmed otherwise; left alone while the tutorial runs.</summary>
+    protected override void CheckActivate()
+    {
+        if (InTutorial)
+        {
+            return;
+        }
+
+        ActivateButton(CanUpgrade(), false);
+    }
 }

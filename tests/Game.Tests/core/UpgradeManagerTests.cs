@@ -12,7 +12,7 @@ public sealed class UpgradeManagerTests : GameTest
     public UpgradeManagerTests()
     {
         var obj = new SceneObject("Ledger");
-        _income = obj.AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
+        _income = Game.Tests.UI.ButtonParts.AddTo(obj).AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
         _ledger = obj.AddComponent<UpgradeManager>(m => m.incomeUpgrade = _income);
         _ledger.OnMoneyChanged += () => _changes++;
     }

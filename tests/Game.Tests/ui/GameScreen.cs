@@ -13,7 +13,7 @@ internal sealed class GameScreen
     public GameScreen()
     {
         var ledgerObject = new SceneObject("Ledger");
-        Income = ledgerObject.AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
+        Income = ButtonParts.AddTo(ledgerObject).AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
         Ledger = ledgerObject.AddComponent<UpgradeManager>(m => m.incomeUpgrade = Income);
 
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();

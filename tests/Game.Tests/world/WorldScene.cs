@@ -33,9 +33,11 @@ internal sealed class WorldScene
     private readonly Action<Road>? _configureRoad;
     private readonly Func<int, int, CustomerBuilding>? _customerKind;
     private readonly bool _popUpAfterLevels;
+    private readonly Action<WorldScene>? _addToScene;
 
-    private WorldScene(int levelCount, int roadCount, Action<Road>? configureRoad, Func<int, int, CustomerBuilding>? customerKind, bool popUpAfterLevels)
+    private WorldScene(int levelCount, int roadCount, Action<Road>? configureRoad, Func<int, int, CustomerBuilding>? customerKind, bool popUpAfterLevels, Action<WorldScene>? addToScene)
     {
+        _addToScene = addToScene;
         _levelCount = levelCount;
         _roadCount = roadCount;
         _configureRoad = configureRoad;
@@ -45,7 +47,7 @@ internal sealed class WorldScene
 
     public UpgradeManager Ledger { get; private set; } = null!;
 
-    public IncomeUpgrade Income { get; private set; } = null!;
+    public IncomeUpgrade Income { get; set; } = null!;
 
     public LevelManager Manager { get; private set; } = null!;
 
@@ -84,14 +86,16 @@ internal sealed class WorldScene
 
     /// <summary>Builds and loads the world; creation steps have run, before-the-first-frame steps run at the first step.</summary>
     /// <param name="popUpAfterLevels">Build the tier pop-up after the levels, so the roads' first steps run before its own.</param>
+    /// <param name="addToScene">Builds more of the scene (the game screen's buttons) after the world, in the same build.</param>
     public static WorldScene Load(
         int levels = 2,
         int roads = 3,
         Action<Road>? configureRoad = null,
         Func<int, int, CustomerBuilding>? customerKind = null,
-        bool popUpAfterLevels = false)
+        bool popUpAfterLevels = false,
+        Action<WorldScene>? addToScene = null)
     {
-        var world = new WorldScene(levels, roads, configureRoad, customerKind, popUpAfterLevels);
+        var world = new WorldScene(levels, roads, configureRoad, customerKind, popUpAfterLevels, addToScene);
         Engine.RegisterScene(1, "World", world.Build);
         Engine.LoadScene(1);
         return world;
@@ -110,9 +114,14 @@ internal sealed class WorldScene
 
     private void Build(Scene scene)
     {
+        // A scene with a game screen takes its income button from the screen.
         var ledger = new SceneObject("Ledger");
-        Income = ledger.AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
-        Ledger = ledger.AddComponent<UpgradeManager>(m => m.incomeUpgrade = Income);
+        if (_addToScene is null)
+        {
+            Income = Game.Tests.UI.ButtonParts.AddTo(ledger).AddComponent<IncomeUpgrade>(u => u.upgradeName = "Income");
+        }
+
+        Ledger = ledger.AddComponent<UpgradeManager>();
 
         var pools = new SceneObject("Pools");
         pools.AddComponent<PoolerHandler>();
@@ -153,6 +162,9 @@ internal sealed class WorldScene
         {
             BuildPopUp();
         }
+
+        _addToScene?.Invoke(this);
+        Ledger.incomeUpgrade = Income;
     }
 
     private void BuildPopUp()

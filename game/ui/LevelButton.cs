@@ -1,0 +1,132 @@
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Rendering;
+using Platform.UI;
+using VaskTemplate.Utilities;
+
+/// <summary>The common base of the three level buttons (buy the next level, go to the next, go back): a name, the click punch, and a recheck after every change of money or level.</summary>
+/// <remarks>
+/// Steps in order: on creation it takes the button, canvas group and animator of its own object and listens to the click;
+/// before the first frame it checks itself once, then rechecks one frame after each money change and at once on each
+/// level change. It does not listen to the end of the tutorial: after the tutorial hid it, it comes back at the next recheck.
+/// </remarks>
+public class LevelButton : Component
+{
+    /// <summary>The text shown on the button; set in the scene.</summary>
+    public string buttonName = "";
+
+    /// <summary>Shows <see cref="buttonName"/>; set in the scene.</summary>
+    public TextLabel buttonNameText = null!;
+
+    /// <summary>Raised on each click, after the button's state was recomputed.</summary>
+    [NonSerialized]
+    public Action? OnClicked;
+
+    /// <summary>The money ledger; taken before the first frame.</summary>
+    [NonSerialized]
+    protected UpgradeManager _upgradeManager = null!;
+
+    [NonSerialized]
+    private Button? _button;
+
+    [NonSerialized]
+    private Animator? _animator;
+
+    [NonSerialized]
+    private CanvasGroup? _canvasGroup;
+
+    [NonSerialized]
+    private Action? _checkActivate;
+
+    [NonSerialized]
+    private Action? _checkNextFrame;
+
+    // One recheck waits at a time: every money change of a frame would recompute the same state.
+    [NonSerialized]
+    private bool _checkPending;
+
+    /// <summary>True while the tutorial decides which buttons show.</summary>
+    protected static bool InTutorial => TutorialScript.instance is { inTutorial: true };
+
+    /// <summary>The effect of a tap: the click punch, then <see cref="Clicked"/>.</summary>
+    public void ButtonClick()
+    {
+        _animator?.SetTrigger(AnimatorParams.ClickId);
+        Clicked();
+    }
+
+    /// <summary>Makes the button clickable at full alpha, or not clickable at 0.85 alpha and, when asked, hidden.</summary>
+    public void ActivateButton(bool isActivate, bool hideWhenDisabled) =>
+        ButtonActivation.Apply(SceneObject, _button, _canvasGroup, isActivate, hideWhenDisabled);
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        _button = GetComponent<Button>();
+        _canvasGroup = GetComponent<CanvasGroup>();
+        _animator = GetComponent<Animator>();
+        if (_button is null || _canvasGroup is null || _animator is null)
+        {
+            Log.Error("Level button '" + Name + "' needs a Button, a CanvasGroup and an Animator on its own object.", this);
+        }
+
+        _button?.OnClick.AddListener(ButtonClick);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _upgradeManager = UpgradeManager.Instance!;
+        if (buttonNameText is not null)
+        {
+            buttonNameText.Text = buttonName;
+        }
+
+        CheckActivate();
+        _checkActivate = CheckActivate;
+        _checkNextFrame = CheckNextFrame;
+        if (_upgradeManager is not null)
+        {
+            _upgradeManager.OnMoneyChanged += ScheduleCheck;
+        }
+
+        if (LevelManager.instance is { } levels)
+        {
+            levels.OnLevelChanged += _checkActivate;
+        }
+    }
+
+    /// <summary>Rechecks the button, then raises <see cref="OnClicked"/>; the subclasses act after it.</summary>
+    protected virtual void Clicked()
+    {
+        CheckActivate();
+        OnClicked?.Invoke();
+    }
+
+    /// <summary>Decides whether the button is clickable, dimmed or hidden; the base leaves it as it is.</summary>
+    protected virtual void CheckActivate()
+    {
+    }
+
+    private void ScheduleCheck()
+    {
+        if (_checkPending)
+        {
+            return;
+        }
+
+        _checkPending = true;
+        WaitUtilities.WaitForAFrame(_checkNextFrame!);
+    }
+
+    private void CheckNextFrame()
+    {
+        _checkPending = false;
+
+        // A scene reload may have destroyed the button while its recheck waited.
+        if (this.IsAlive())
+        {
+            CheckActivate();
+        }
+    }
+}

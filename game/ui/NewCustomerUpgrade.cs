@@ -1,0 +1,69 @@
+/// <summary>Opens the next customer: unlocks the locked road of the current level with the lowest index.</summary>
+/// <remarks>
+/// A level with n roads allows n purchases, the first one free: this button is the only thing that unlocks roads, so its
+/// purchase count on a level is the number of unlocked roads. The button is dimmed, never hidden, and reads "Full" once
+/// no road is left to open.
+/// </remarks>
+public class NewCustomerUpgrade : UpgradeButton
+{
+    /// <summary>What the cost label reads once every road is open.</summary>
+    public const string FullText = "Full";
+
+    public NewCustomerUpgrade()
+    {
+        baseCost = 15f;
+    }
+
+    /// <summary>(L × L × 88) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
+    protected override float CurrentCost
+    {
+        get
+        {
+            var level = (float)CurrentLevelUpgradeLevel;
+            return MathF.Pow(level * level * 88f, (float)CurrentLevelIndex + 1f);
+        }
+    }
+
+    /// <summary>Affordable, and a road is left to open: by the count and, for a save whose roads and count disagree, by the roads themselves.</summary>
+    public override bool CanUpgrade() => RoadLeftToOpen() && base.CanUpgrade();
+
+    /// <inheritdoc/>
+    protected override void OnStart() => base.OnStart();
+
+    /// <summary>Clickable when the purchase can happen, dimmed otherwise; left alone while the tutorial runs.</summary>
+    protected override void CheckActivate()
+    {
+        if (InTutorial)
+        {
+            return;
+        }
+
+        ActivateButton(CanUpgrade(), false);
+    }
+
+    /// <summary>The cost while a road is left to open, otherwise "Full".</summary>
+    protected override void UpdateCurrentCost()
+    {
+        if (RoadLeftToOpen())
+        {
+            base.UpdateCurrentCost();
+        }
+        else
+        {
+            SetCostText(FullText);
+        }
+    }
+
+    /// <summary>The purchase, then the next road opens: its customer building rises and its road line is drawn.</summary>
+    protected override void Upgrade()
+    {
+        base.Upgrade();
+        _roads.UnlockNewRoad();
+    }
+
+    private bool RoadLeftToOpen()
+    {
+        var roads = _roads;
+        return CurrentLevelUpgradeLevel < roads.RoadCount() && roads.LockedRoadCount() > 0;
+    }
+}
