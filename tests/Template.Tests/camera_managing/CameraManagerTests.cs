@@ -7,7 +7,7 @@ using VaskTemplate.Extensions;
 
 namespace Template.Tests.CameraManaging;
 
-public sealed class CameraManagerTests : TemplateTest
+public sealed class CameraManagerTests : EngineTest
 {
     private readonly Transform _rig;
     private readonly Transform _startMarker;

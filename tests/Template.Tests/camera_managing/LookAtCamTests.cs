@@ -6,7 +6,7 @@ using VaskTemplate.CameraManaging;
 
 namespace Template.Tests.CameraManaging;
 
-public sealed class LookAtCamTests : TemplateTest
+public sealed class LookAtCamTests : EngineTest
 {
     private readonly Transform _camera;
 

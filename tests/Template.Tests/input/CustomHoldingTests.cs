@@ -5,7 +5,7 @@ using static Platform.Input.InputActionPhase;
 
 namespace Template.Tests.Input;
 
-public sealed class CustomHoldingTests : TemplateTest
+public sealed class CustomHoldingTests : EngineTest
 {
     // An eighth of a second adds up exactly: the default hold time of 0.4 s is reached at the fourth input step of a press.
     private const float Eighth = 0.125f;

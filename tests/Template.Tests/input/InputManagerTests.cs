@@ -6,7 +6,7 @@ using VaskTemplate.Input;
 
 namespace Template.Tests.Input;
 
-public sealed class InputManagerTests : TemplateTest
+public sealed class InputManagerTests : EngineTest
 {
     // An eighth of a second adds up exactly: the default hold time of 0.4 s is reached at the fourth input step of a press.
     private const float Eighth = 0.125f;

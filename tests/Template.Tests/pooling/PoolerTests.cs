@@ -8,7 +8,7 @@ using static Template.Tests.Pooling.PoolFixture;
 
 namespace Template.Tests.Pooling;
 
-public sealed class PoolerTests : TemplateTest
+public sealed class PoolerTests : EngineTest
 {
     public PoolerTests() => NewHandler();
 

@@ -6,7 +6,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class AnimatorClipsTests : TemplateTest
+public sealed class AnimatorClipsTests : EngineTest
 {
     [Fact]
     public void Click_punch_squashes_then_comes_back_to_rest_at_its_own_scale()

@@ -3,7 +3,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class WaitUtilitiesTests : TemplateTest
+public sealed class WaitUtilitiesTests : EngineTest
 {
     [Theory]
     [InlineData(0, 0)]
