@@ -101,14 +101,14 @@ public sealed class PathMeshGeneratorTests : EngineTest
     {
         var ribbon = Ribbon(WobblyLoop(), width: 2f, samples: 6);
         ribbon.RebuildImmediate();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-        {
-            ribbon.Width = 2f + i * 0.01f;
-            ribbon.RebuildImmediate();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            i =>
+            {
+                ribbon.Width = 2f + i * 0.01f;
+                ribbon.RebuildImmediate();
+            },
+            warmUp: 0,
+            runs: 50);
     }
 
     [Fact]

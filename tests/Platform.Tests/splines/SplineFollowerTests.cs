@@ -342,10 +342,7 @@ public sealed class SplineFollowerTests : EngineTest
             Follower(path, speed: 5f + i % 9, percent: i / 200.0);
         }
 
-        Step(frames: 5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(frames: 120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(static () => Step(), warmUp: 5, runs: 120);
         Assert.True(crossings > 0);
     }
 }

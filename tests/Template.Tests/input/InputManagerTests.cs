@@ -178,13 +178,7 @@ public sealed class InputManagerTests : EngineTest
             TouchInput.Finger(i, i, down: i % 30 < 25);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-        {
-            TouchInput.Finger(i, 2 * i, down: i % 30 < 25);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(static i => TouchInput.Finger(i, 2 * i, down: i % 30 < 25), warmUp: 0, runs: 300);
         Assert.True(begins > 10);
     }
 
