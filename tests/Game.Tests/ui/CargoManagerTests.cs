@@ -200,18 +200,18 @@ public sealed class CargoManagerTests : GameTest
             Step(1, Tick);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 8; i++)
-        {
-            if (i % 4 == 0)
+        var allocated = AllocationAssert.Bytes(
+            i =>
             {
-                Tap();
-            }
+                if (i % 4 == 0)
+                {
+                    Tap();
+                }
 
-            Step(1, Tick);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Step(1, Tick);
+            },
+            warmUp: 0,
+            runs: 8);
         Assert.True(box.SceneObject.ActiveSelf);
         Assert.Equal(0, allocated);
     }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Platform.Analytics;
 using Platform.Diagnostics;
-using Platform.Tests.Storage;
 
 namespace Platform.Tests.Analytics;
 

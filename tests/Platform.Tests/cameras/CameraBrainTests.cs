@@ -276,14 +276,14 @@ public sealed class CameraBrainTests : EngineTest
         };
         Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-        {
-            target.Position = new Vector3(i * 0.1f, 0f, 0f);
-            Engine.Step(Frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            i =>
+            {
+                target.Position = new Vector3(i * 0.1f, 0f, 0f);
+                Engine.Step(Frame);
+            },
+            warmUp: 0,
+            runs: 200);
         Assert.True(brain.IsBlending);
     }
 

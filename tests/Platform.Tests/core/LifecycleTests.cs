@@ -162,7 +162,7 @@ public sealed class LifecycleTests : EngineTest
     public void A_failing_step_is_logged_and_the_frame_goes_on_when_not_throwing()
     {
         Engine.ThrowStepExceptions = false;
-        using var log = new Diagnostics.LogCapture();
+        using var log = new LogCapture();
         new SceneObject("bad").AddComponent<Failing>();
         Recorder(new SceneObject("good"), "g");
         Step();

@@ -23,13 +23,7 @@ public sealed class ListViewTests : EngineTest
     public void Foreach_over_components_children_and_roots_allocates_nothing()
     {
         var seen = WalkAll();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 100; round++)
-        {
-            seen += WalkAll();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(() => seen += WalkAll(), warmUp: 0, runs: 100);
         Assert.Equal(101 * (3 + 3 + 4 + 3 * 2), seen);
     }
 

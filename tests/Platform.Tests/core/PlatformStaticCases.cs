@@ -10,7 +10,7 @@ using Platform.Rendering;
 using Platform.Splines;
 using Platform.Tweening;
 using Platform.UI;
-using static Platform.Tests.StaticCase;
+using static TestSupport.StaticCase;
 
 namespace Platform.Tests.Core;
 

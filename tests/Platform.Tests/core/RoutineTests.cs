@@ -120,22 +120,15 @@ public sealed class RoutineTests : EngineTest
     {
         var owner = new SceneObject("o").AddComponent<Idle>();
         var body = new OneFrame();
-        for (var i = 0; i < 10; i++)
-        {
-            body.Reset();
-            owner.StartRoutine(body);
-            Step();
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            body.Reset();
-            owner.StartRoutine(body);
-            Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            () =>
+            {
+                body.Reset();
+                owner.StartRoutine(body);
+                Step();
+            },
+            warmUp: 10,
+            runs: 100);
     }
 
     private static IEnumerator Wait(object wait)

@@ -6,9 +6,6 @@ namespace Platform.Tests.Core;
 
 public sealed class TransformTests : EngineTest
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void World_placement_composes_parent_position_rotation_and_scale()
     {
@@ -20,12 +17,12 @@ public sealed class TransformTests : EngineTest
         child.LocalPosition = new Vector3(0, 0, 1);
 
         // Yaw 90° turns forward (+Z) into right (+X); the parent's scale doubles the offset.
-        Near(new Vector3(12, 0, 0), child.Position);
-        Near(new Vector3(1, 0, 0), child.Forward);
-        Near(new Vector3(2, 2, 2), child.LossyScale);
-        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
-        Near(new Vector3(1, 0, 0), parent.TransformDirection(Vector3.UnitZ));
-        Near(new Vector3(2, 0, 0), parent.TransformVector(Vector3.UnitZ));
+        Near.Equal(new Vector3(12, 0, 0), child.Position);
+        Near.Equal(new Vector3(1, 0, 0), child.Forward);
+        Near.Equal(new Vector3(2, 2, 2), child.LossyScale);
+        Near.Equal(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
+        Near.Equal(new Vector3(1, 0, 0), parent.TransformDirection(Vector3.UnitZ));
+        Near.Equal(new Vector3(2, 0, 0), parent.TransformVector(Vector3.UnitZ));
     }
 
     [Fact]
@@ -38,13 +35,13 @@ public sealed class TransformTests : EngineTest
         b.Position = new Vector3(1, 2, 3);
 
         b.SetParent(a);
-        Near(new Vector3(1, 2, 3), b.Position);
+        Near.Equal(new Vector3(1, 2, 3), b.Position);
         Assert.Equal(0, b.GetSiblingIndex());
 
         var c = new SceneObject("c").Transform;
         c.LocalPosition = new Vector3(1, 0, 0);
         c.SetParent(a, worldPositionStays: false);
-        Near(new Vector3(1, 0, 0), c.LocalPosition);
+        Near.Equal(new Vector3(1, 0, 0), c.LocalPosition);
         Assert.Equal(2, a.ChildCount);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(c));
     }
@@ -67,8 +64,8 @@ public sealed class TransformTests : EngineTest
     {
         var t = new SceneObject("t").Transform;
         t.LookAt(new Vector3(3, 0, -3));
-        Near(Vector3.Normalize(new Vector3(3, 0, -3)), t.Forward);
-        Near(Vector3.UnitY, t.Up);
+        Near.Equal(Vector3.Normalize(new Vector3(3, 0, -3)), t.Forward);
+        Near.Equal(Vector3.UnitY, t.Up);
     }
 
     [Fact]

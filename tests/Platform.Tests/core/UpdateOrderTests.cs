@@ -84,10 +84,7 @@ public sealed class UpdateOrderTests : EngineTest
             Make((i % 3) switch { 0 => "Speed s", 1 => "Vehicle v", _ => "Camera c" }).Journal = null;
         }
 
-        Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(static () => Step(), warmUp: 3, runs: 10);
     }
 
     private List<string> Steps(string suffix) => _journal.Where(e => e.EndsWith(suffix, StringComparison.Ordinal)).ToList();

@@ -152,15 +152,15 @@ public sealed class InputActionTests : InputTest
             Finger(i, i, down: i % 20 < 15);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var sum = Vector2.Zero;
-        for (var i = 0; i < 200; i++)
-        {
-            Finger(i, 2 * i, down: i % 40 < 30);
-            sum += position.ReadValue<Vector2>();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            i =>
+            {
+                Finger(i, 2 * i, down: i % 40 < 30);
+                sum += position.ReadValue<Vector2>();
+            },
+            warmUp: 0,
+            runs: 200);
         Assert.True(hold > 0);
         Assert.NotEqual(Vector2.Zero, sum);
     }

@@ -98,14 +98,14 @@ public sealed class QueuedPressTests : InputTest
         Click("finger");
         Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-        {
-            Click(i % 2 == 0 ? "mouse" : "finger");
-            Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            static i =>
+            {
+                Click(i % 2 == 0 ? "mouse" : "finger");
+                Step();
+            },
+            warmUp: 0,
+            runs: 50);
     }
 
     private static void Click(string source)

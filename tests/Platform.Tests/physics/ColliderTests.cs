@@ -33,8 +33,6 @@ public sealed class ColliderTests : EngineTest
         capsule.Direction = direction;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
     [Fact]
     public void A_ray_meets_a_turned_box_on_the_face_it_crosses()
     {
@@ -45,8 +43,8 @@ public sealed class ColliderTests : EngineTest
 
         var faceZ = 0.5f - MathF.Sqrt(2f);
         Assert.Equal(10f + faceZ, hit.Distance, 4);
-        AssertNear(new Vector3(0.5f, 0f, faceZ), hit.Point);
-        AssertNear(Vector3.Normalize(new Vector3(1f, 0f, -1f)), hit.Normal);
+        Near.Equal(new Vector3(0.5f, 0f, faceZ), hit.Point);
+        Near.Equal(Vector3.Normalize(new Vector3(1f, 0f, -1f)), hit.Normal);
     }
 
     [Fact]
@@ -77,7 +75,7 @@ public sealed class ColliderTests : EngineTest
         Assert.True(rod.Raycast(new Ray(new Vector3(ox, oy, 0f), new Vector3(dx, dy, dz)), out var hit));
 
         Assert.Equal(distance, hit.Distance, 3);
-        AssertNear(new Vector3(nx, ny, 0f), hit.Normal);
+        Near.Equal(new Vector3(nx, ny, 0f), hit.Normal);
     }
 
     [Fact]
@@ -134,9 +132,9 @@ public sealed class ColliderTests : EngineTest
         var box = Make("box", Vector3.Zero, yawDegrees: 90f);
         var pill = Make("pill", new Vector3(5f, 0f, 0f));
 
-        AssertNear(new Vector3(0.5f, 0.5f, 0f), box.ClosestPoint(new Vector3(3f, 2f, 0f)));
-        AssertNear(new Vector3(0.1f, 0.2f, 0.3f), box.ClosestPoint(new Vector3(0.1f, 0.2f, 0.3f)));
-        AssertNear(new Vector3(5f, 1f, 0f), pill.ClosestPoint(new Vector3(5f, 9f, 0f)));
+        Near.Equal(new Vector3(0.5f, 0.5f, 0f), box.ClosestPoint(new Vector3(3f, 2f, 0f)));
+        Near.Equal(new Vector3(0.1f, 0.2f, 0.3f), box.ClosestPoint(new Vector3(0.1f, 0.2f, 0.3f)));
+        Near.Equal(new Vector3(5f, 1f, 0f), pill.ClosestPoint(new Vector3(5f, 9f, 0f)));
     }
 
     [Fact]

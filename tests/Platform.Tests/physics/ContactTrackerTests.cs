@@ -210,10 +210,6 @@ public sealed class ContactTrackerTests : EngineTest
             ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0.01f, 0f, 0f);
         }
 
-        Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(30);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(static () => Step(), warmUp: 3, runs: 30);
     }
 }

@@ -140,14 +140,14 @@ public sealed class PhysicsTests : EngineTest
 
         var results = new RaycastHit[10];
         Physics.RaycastNonAlloc(AlongZ, results);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            Physics.RaycastNonAlloc(AlongZ, results);
-            Physics.Raycast(AlongZ, out _);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            () =>
+            {
+                Physics.RaycastNonAlloc(AlongZ, results);
+                Physics.Raycast(AlongZ, out _);
+            },
+            warmUp: 0,
+            runs: 100);
     }
 
     [Fact]

@@ -98,14 +98,7 @@ public abstract class PoolContractTests
     {
         var pool = Make(static () => new Item(0), static _ => { }, static _ => { }, static _ => { }, collectionCheck: true, maxSize: 100);
         var taken = new Item[8];
-        Cycle(pool, taken);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 100; round++)
-        {
-            Cycle(pool, taken);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(() => Cycle(pool, taken), warmUp: 1, runs: 100);
     }
 
     private static void Cycle(IObjectPool<Item> pool, Item[] taken)

@@ -94,14 +94,14 @@ public sealed class AnimatorTests : EngineTest
         var id = Animator.StringToHash("Click");
         Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-        {
-            animator.SetTrigger(id);
-            Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            () =>
+            {
+                animator.SetTrigger(id);
+                Step();
+            },
+            warmUp: 0,
+            runs: 60);
     }
 
     // A trigger "Click" that plays a short scale punch from any state, then rests in "Idle" again.

@@ -126,12 +126,7 @@ public sealed class ParticleSystemTests : EngineTest
             s.StartLifetime = 0.5f;
             s.GravityModifier = 0.5f;
         });
-        Step(60);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(static () => Step(), warmUp: 60, runs: 120);
         Assert.True(system.ParticleCount > 50);
     }
 

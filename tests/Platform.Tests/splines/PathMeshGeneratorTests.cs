@@ -30,9 +30,9 @@ public sealed class PathMeshGeneratorTests : EngineTest
         // Five sections on the one segment plus the end: six pairs, five quads.
         Assert.Equal(12, mesh.VertexCount);
         Assert.Equal(10, mesh.TriangleCount);
-        Near(new Vector3(0, 0, 1), mesh.Vertices[0]);
-        Near(new Vector3(0, 0, -1), mesh.Vertices[1]);
-        Near(new Vector3(10, 0, -1), mesh.Vertices[11]);
+        Near.Equal(new Vector3(0, 0, 1), mesh.Vertices[0], 1e-3f);
+        Near.Equal(new Vector3(0, 0, -1), mesh.Vertices[1], 1e-3f);
+        Near.Equal(new Vector3(10, 0, -1), mesh.Vertices[11], 1e-3f);
         Assert.All(mesh.Colors, c => Assert.Equal(Color.Red, c));
         for (var t = 0; t < mesh.Indices.Length; t += 3)
         {
@@ -55,10 +55,10 @@ public sealed class PathMeshGeneratorTests : EngineTest
         var last = mesh.Indices.Length - 6;
         Assert.Equal(0, mesh.Indices[last + 1]);
         // Sections 0, 3, 6 and 9 sit on the corners, mitred so both sides keep the width: the inner edge runs 2 inside.
-        Near(new Vector3(28, 0, 2), mesh.Vertices[2 * 3]);
-        Near(new Vector3(32, 0, -2), mesh.Vertices[2 * 3 + 1]);
-        Near(new Vector3(28, 0, 28), mesh.Vertices[2 * 6]);
-        Near(new Vector3(2, 0, 2), mesh.Vertices[0]);
+        Near.Equal(new Vector3(28, 0, 2), mesh.Vertices[2 * 3], 1e-3f);
+        Near.Equal(new Vector3(32, 0, -2), mesh.Vertices[2 * 3 + 1], 1e-3f);
+        Near.Equal(new Vector3(28, 0, 28), mesh.Vertices[2 * 6], 1e-3f);
+        Near.Equal(new Vector3(2, 0, 2), mesh.Vertices[0], 1e-3f);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class PathMeshGeneratorTests : EngineTest
 
         ribbon.Width = 2f;
         ribbon.RebuildImmediate();
-        Near(new Vector3(0, 0, 1), ribbon.Mesh.Vertices[0]);
+        Near.Equal(new Vector3(0, 0, 1), ribbon.Mesh.Vertices[0], 1e-3f);
         Assert.True(ribbon.Mesh.Version > version);
 
         ribbon.Color = Color.Blue;
@@ -80,7 +80,7 @@ public sealed class PathMeshGeneratorTests : EngineTest
 
         line.SetPoints(new[] { Vector3.Zero, new Vector3(0, 0, 8) });
         Step();
-        Near(new Vector3(-1, 0, 8), ribbon.Mesh.Vertices[^2]);
+        Near.Equal(new Vector3(-1, 0, 8), ribbon.Mesh.Vertices[^2], 1e-3f);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class PathMeshGeneratorTests : EngineTest
         var ribbon = holder.AddComponent<PathMeshGenerator>(g => g.Path = Line(10f));
 
         Assert.Same(ribbon.Mesh, filter.SharedMesh);
-        Near(new Vector3(0, -0.5f, 0.5f), ribbon.Mesh.Vertices[0]);
+        Near.Equal(new Vector3(0, -0.5f, 0.5f), ribbon.Mesh.Vertices[0], 1e-3f);
     }
 
     [Fact]
@@ -101,14 +101,14 @@ public sealed class PathMeshGeneratorTests : EngineTest
     {
         var ribbon = Ribbon(WobblyLoop(), width: 2f, samples: 6);
         ribbon.RebuildImmediate();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-        {
-            ribbon.Width = 2f + i * 0.01f;
-            ribbon.RebuildImmediate();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            i =>
+            {
+                ribbon.Width = 2f + i * 0.01f;
+                ribbon.RebuildImmediate();
+            },
+            warmUp: 0,
+            runs: 50);
     }
 
     [Fact]

@@ -54,9 +54,6 @@ internal static class SplineFixtures
         return follower;
     }
 
-    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     /// <summary>The distance between two fractions going round a closed path the short way.</summary>
     public static double LoopGap(double a, double b)
     {

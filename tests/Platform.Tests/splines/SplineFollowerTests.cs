@@ -37,7 +37,7 @@ public sealed class SplineFollowerTests : EngineTest
 
         Step(frames: 480, seconds: 1f / 16f);
         Assert.Equal(2, _log.CountOf("gate+"));
-        Near(Vector3.Zero, follower.Transform.Position);
+        Near.Equal(Vector3.Zero, follower.Transform.Position, 1e-3f);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class SplineFollowerTests : EngineTest
 
         follower.SetPercent(0.8);
         Assert.Empty(_log.Entries);
-        Near(new Vector3(0, 0, 24), follower.Transform.Position);
+        Near.Equal(new Vector3(0, 0, 24), follower.Transform.Position, 1e-3f);
 
         follower.SetPercent(0.4, fireTriggers: true);
         Assert.Equal(new[] { "far+", "mid+" }, _log.Entries);
@@ -176,7 +176,7 @@ public sealed class SplineFollowerTests : EngineTest
         Step(frames: 6, seconds: 1f / 3f);
         Assert.Equal(1.0, follower.Percent);
         Assert.True(follower.AtEnd);
-        Near(new Vector3(0, 0, 30), follower.Transform.Position);
+        Near.Equal(new Vector3(0, 0, 30), follower.Transform.Position, 1e-3f);
         Assert.Equal(new[] { "end+" }, _log.Entries);
     }
 
@@ -191,8 +191,8 @@ public sealed class SplineFollowerTests : EngineTest
         Step(frames: 3, seconds: 1f / 3f);
         Assert.Equal(SplineDirection.Backward, follower.Direction);
         Assert.Equal(0.9, follower.Percent, 6);
-        Near(new Vector3(9, 0, 0), follower.Transform.Position);
-        Near(-Vector3.UnitX, follower.Transform.Forward);
+        Near.Equal(new Vector3(9, 0, 0), follower.Transform.Position, 1e-3f);
+        Near.Equal(-Vector3.UnitX, follower.Transform.Forward, 1e-3f);
         Step(frames: 6, seconds: 1f / 3f);
         Assert.Equal(SplineDirection.Forward, follower.Direction);
         Assert.Equal(0.3, follower.Percent, 6);
@@ -217,19 +217,19 @@ public sealed class SplineFollowerTests : EngineTest
         var path = Square();
         var follower = Follower(path, speed: 3f, percent: 0.3);
         Step();
-        Near(Vector3.UnitZ, follower.Transform.Forward);
-        Near(Vector3.UnitY, follower.Transform.Up);
+        Near.Equal(Vector3.UnitZ, follower.Transform.Forward, 1e-3f);
+        Near.Equal(Vector3.UnitY, follower.Transform.Up, 1e-3f);
 
         follower.Direction = SplineDirection.Backward;
         Step();
-        Near(-Vector3.UnitZ, follower.Transform.Forward);
-        Near(Vector3.UnitY, follower.Transform.Up);
+        Near.Equal(-Vector3.UnitZ, follower.Transform.Forward, 1e-3f);
+        Near.Equal(Vector3.UnitY, follower.Transform.Up, 1e-3f);
 
         var loop = WobblyLoop();
         var curved = Follower(loop, speed: 5f, percent: 0.37);
         Step();
         var exact = loop.Evaluate(curved.Percent);
-        Near(exact.Position, curved.Transform.Position, 1e-4f);
+        Near.Equal(exact.Position, curved.Transform.Position, 1e-4f);
         Assert.True(Rotation.Angle(exact.Rotation, curved.Transform.Rotation) < 0.1f);
     }
 
@@ -244,8 +244,8 @@ public sealed class SplineFollowerTests : EngineTest
         follower.Path = path;
         follower.SetPercent(0.3);
 
-        Near(new Vector3(30, 0, 6), follower.Transform.Position);
-        Near(Vector3.UnitZ, follower.Transform.Forward);
+        Near.Equal(new Vector3(30, 0, 6), follower.Transform.Position, 1e-3f);
+        Near.Equal(Vector3.UnitZ, follower.Transform.Forward, 1e-3f);
     }
 
     [Fact]
@@ -293,7 +293,7 @@ public sealed class SplineFollowerTests : EngineTest
         Assert.Equal(0.6, third.Percent, 6);
         Assert.False(first.IsActiveAndEnabled);
         Assert.Equal(0.05, first.Percent, 6);
-        Near(new Vector3(6, 0, 0), seenAt);
+        Near.Equal(new Vector3(6, 0, 0), seenAt, 1e-3f);
 
         Step(frames: 3, seconds: 1f / 3f);
         Assert.Equal(0.05, first.Percent, 6);
@@ -342,10 +342,7 @@ public sealed class SplineFollowerTests : EngineTest
             Follower(path, speed: 5f + i % 9, percent: i / 200.0);
         }
 
-        Step(frames: 5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(frames: 120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(static () => Step(), warmUp: 5, runs: 120);
         Assert.True(crossings > 0);
     }
 }

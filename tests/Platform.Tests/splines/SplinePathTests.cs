@@ -16,11 +16,11 @@ public sealed class SplinePathTests : EngineTest
 
         Assert.Equal(120f, closed.Length, 3);
         Assert.Equal(90f, open.Length, 3);
-        Near(new Vector3(15, 0, 0), closed.Evaluate(0.125).Position);
-        Near(new Vector3(30, 0, 6), closed.Evaluate(0.3).Position);
-        Near(new Vector3(0, 0, 15), closed.Evaluate(0.875).Position);
-        Near(new Vector3(0, 0, 0), closed.Evaluate(1.0).Position);
-        Near(new Vector3(0, 0, 30), open.Evaluate(1.0).Position);
+        Near.Equal(new Vector3(15, 0, 0), closed.Evaluate(0.125).Position, 1e-3f);
+        Near.Equal(new Vector3(30, 0, 6), closed.Evaluate(0.3).Position, 1e-3f);
+        Near.Equal(new Vector3(0, 0, 15), closed.Evaluate(0.875).Position, 1e-3f);
+        Near.Equal(new Vector3(0, 0, 0), closed.Evaluate(1.0).Position, 1e-3f);
+        Near.Equal(new Vector3(0, 0, 30), open.Evaluate(1.0).Position, 1e-3f);
         Assert.Equal(0.75, closed.PointPercent(3), 6);
         Assert.Equal(2.0 / 3.0, open.PointPercent(2), 6);
     }
@@ -30,9 +30,9 @@ public sealed class SplinePathTests : EngineTest
     {
         var square = Square();
         var side = square.Evaluate(0.3);
-        Near(Vector3.UnitZ, side.Forward);
-        Near(Vector3.UnitY, side.Up);
-        Near(Vector3.UnitX, side.Right);
+        Near.Equal(Vector3.UnitZ, side.Forward, 1e-3f);
+        Near.Equal(Vector3.UnitY, side.Up, 1e-3f);
+        Near.Equal(Vector3.UnitX, side.Right, 1e-3f);
 
         var loop = WobblyLoop();
         for (var f = 0.0; f < 1.0; f += 0.037)
@@ -56,7 +56,7 @@ public sealed class SplinePathTests : EngineTest
         var loop = WobblyLoop(interpolation);
         for (var i = 0; i < loop.PointCount; i++)
         {
-            Near(loop.GetPoint(i).Position, loop.Evaluate(loop.PointPercent(i)).Position);
+            Near.Equal(loop.GetPoint(i).Position, loop.Evaluate(loop.PointPercent(i)).Position, 1e-3f);
         }
 
         // Walking even fractions in fine chords must cover fraction × length at every step.
@@ -84,8 +84,8 @@ public sealed class SplinePathTests : EngineTest
         Assert.True(centripetal.Length > linear.Length);
         Assert.True(uniform.Length > linear.Length);
         Assert.True(centripetal.Evaluate(0.125).Position.Z < -0.1f);
-        Near(Vector3.Normalize(new Vector3(1, 0, -1)), centripetal.Evaluate(0.0).Forward, 0.05f);
-        Near(new Vector3(15, 0, -3.75f), uniform.Evaluate(0.125).Position);
+        Near.Equal(Vector3.Normalize(new Vector3(1, 0, -1)), centripetal.Evaluate(0.0).Forward, 0.05f);
+        Near.Equal(new Vector3(15, 0, -3.75f), uniform.Evaluate(0.125).Position, 1e-3f);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class SplinePathTests : EngineTest
 
         // Both handles lift by 3, so the curve's top is at 0.75 × 3 on the middle line x = 3.
         var top = path.EvaluatePosition(0.5);
-        Near(new Vector3(3, 2.25f, 0), top);
+        Near.Equal(new Vector3(3, 2.25f, 0), top, 1e-3f);
         Assert.True(path.Length > 6f);
     }
 
@@ -189,8 +189,8 @@ public sealed class SplinePathTests : EngineTest
         Assert.Equal(new Vector3(1, 2, 3), single.Evaluate(0.7).Position);
 
         var line = Line(10f);
-        Near(Vector3.Zero, line.Evaluate(double.NaN).Position);
-        Near(new Vector3(10, 0, 0), line.Evaluate(7.0).Position);
+        Near.Equal(Vector3.Zero, line.Evaluate(double.NaN).Position, 1e-3f);
+        Near.Equal(new Vector3(10, 0, 0), line.Evaluate(7.0).Position, 1e-3f);
     }
 
     [Fact]
@@ -202,7 +202,7 @@ public sealed class SplinePathTests : EngineTest
 
         Assert.True(log.Contains(LogLevel.Warning, "not a finite number"));
         Assert.Equal(10f, line.Length, 4);
-        Near(new Vector3(5, 0, 0), line.Evaluate(0.5).Position);
+        Near.Equal(new Vector3(5, 0, 0), line.Evaluate(0.5).Position, 1e-3f);
     }
 
     [Fact]

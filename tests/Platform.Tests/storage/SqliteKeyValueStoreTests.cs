@@ -112,22 +112,15 @@ public sealed partial class SqliteKeyValueStoreTests : IDisposable
     {
         using var store = new SqliteKeyValueStore(_folder.Path);
         var keys = new[] { "money_amount", "Level0VehicleCountIn0Road", "Tutorial" };
-        for (var i = 0; i < 1000; i++)
-        {
-            store.SetFloat(keys[0], i);
-            store.SetInt(keys[1], i);
-            store.SetInt(keys[2], i);
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10_000; i++)
-        {
-            store.SetFloat(keys[0], i);
-            store.SetInt(keys[1], i);
-            store.SetInt(keys[2], i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            i =>
+            {
+                store.SetFloat(keys[0], i);
+                store.SetInt(keys[1], i);
+                store.SetInt(keys[2], i);
+            },
+            warmUp: 1000,
+            runs: 10_000);
     }
 
     [Fact]

@@ -118,14 +118,8 @@ public class TweenRunnerTests : EngineTest
 
         var one = new TweenProbe();
         CreateRunAndComplete(one);
-        Step(10);
-
-        var start = GC.GetAllocatedBytesForCurrentThread();
-        Step(60);
-        var frames = GC.GetAllocatedBytesForCurrentThread() - start;
-        start = GC.GetAllocatedBytesForCurrentThread();
-        CreateRunAndComplete(one);
-        var cycle = GC.GetAllocatedBytesForCurrentThread() - start;
+        var frames = AllocationAssert.Bytes(static () => Step(), warmUp: 10, runs: 60);
+        var cycle = AllocationAssert.Bytes(() => CreateRunAndComplete(one), warmUp: 0);
 
         Assert.Equal(0, frames);
         Assert.Equal(0, cycle);

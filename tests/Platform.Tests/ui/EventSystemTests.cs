@@ -186,14 +186,14 @@ public sealed class EventSystemTests : EngineTest
         UIPointer.Step(at, false);
         Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            UIPointer.Step(at, i % 2 == 0);
-            events.IsPointerOverUI(at);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            i =>
+            {
+                UIPointer.Step(at, i % 2 == 0);
+                events.IsPointerOverUI(at);
+            },
+            warmUp: 0,
+            runs: 100);
     }
 
     [Theory]

@@ -76,17 +76,17 @@ public sealed class LayoutGroupTests : EngineTest
         Canvas.ForceUpdateCanvases();
         Step(3);
         UILayout.ResetCounters();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-        {
-            // Something the group reads changes every time, so every update is a real layout pass.
-            items[i % items.Length].SizeDelta = new Vector2(100f, 101f + i);
-            label.Text = texts[i % 2];
-            Canvas.ForceUpdateCanvases();
-            Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            i =>
+            {
+                // Something the group reads changes every time, so every update is a real layout pass.
+                items[i % items.Length].SizeDelta = new Vector2(100f, 101f + i);
+                label.Text = texts[i % 2];
+                Canvas.ForceUpdateCanvases();
+                Step();
+            },
+            warmUp: 0,
+            runs: 50);
         Assert.Equal(50, UILayout.GroupsLaidOut);
     }
 

@@ -7,7 +7,7 @@ using VaskTemplate.Extensions;
 
 namespace Template.Tests.CameraManaging;
 
-public sealed class CameraManagerTests : TemplateTest
+public sealed class CameraManagerTests : EngineTest
 {
     private readonly Transform _rig;
     private readonly Transform _startMarker;
@@ -54,11 +54,11 @@ public sealed class CameraManagerTests : TemplateTest
 
         // The sequence's OutSine shapes time, then each inner tween's OutQuad shapes its own progress.
         var inner = OutQuad(MathF.Sin(0.5f * MathF.PI / 2f));
-        AssertNear(Vector3.Lerp(from, _fightMarker.Position, inner), _rig.Position, 0.02f);
+        Near.Equal(Vector3.Lerp(from, _fightMarker.Position, inner), _rig.Position, 0.02f);
         Assert.Equal(CameraManager.Positions.Start, CameraManager.CurrentPos);
 
         Step(31);
-        AssertNear(_fightMarker.Position, _rig.Position, 1e-3f);
+        Near.Equal(_fightMarker.Position, _rig.Position, 1e-3f);
         AssertSameRotation(_fightMarker.Rotation, _rig.Rotation);
         Assert.Equal(CameraManager.Positions.Fight, CameraManager.CurrentPos);
     }
@@ -94,10 +94,10 @@ public sealed class CameraManagerTests : TemplateTest
 
         CameraManager.MoveOnlyRot(CameraManager.Positions.Start, 1f, Ease.Linear, local: true);
         Step(30);
-        AssertNear(new Vector3(0f, -45f, 0f), _rig.LocalRotation.ClampEuler(), 0.05f);
+        Near.Equal(new Vector3(0f, -45f, 0f), _rig.LocalRotation.ClampEuler(), 0.05f);
         Step(31);
 
-        AssertNear(new Vector3(0f, -90f, 0f), _rig.LocalRotation.ClampEuler(), 0.05f);
+        Near.Equal(new Vector3(0f, -90f, 0f), _rig.LocalRotation.ClampEuler(), 0.05f);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class CameraManagerTests : TemplateTest
         Step(61);
 
         Assert.False(tween.IsActive());
-        AssertNear(_startMarker.LocalPosition, _rig.LocalPosition, 1e-3f);
+        Near.Equal(_startMarker.LocalPosition, _rig.LocalPosition, 1e-3f);
         Assert.Equal(named ? CameraManager.Positions.Start : CameraManager.Positions.Fight, CameraManager.CurrentPos);
     }
 
@@ -157,7 +157,4 @@ public sealed class CameraManagerTests : TemplateTest
 
     private static void AssertSameRotation(Quaternion expected, Quaternion actual) =>
         Assert.True(Rotation.Angle(expected, actual) < 0.05f, $"off by {Rotation.Angle(expected, actual)} degrees");
-
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

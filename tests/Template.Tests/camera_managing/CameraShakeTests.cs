@@ -4,7 +4,7 @@ using VaskTemplate.CameraManaging;
 
 namespace Template.Tests.CameraManaging;
 
-public sealed class CameraShakeTests : TemplateTest
+public sealed class CameraShakeTests : EngineTest
 {
     private static readonly Vector3 Resting = new(0f, 1f, -2f);
 

@@ -6,7 +6,7 @@ using VaskTemplate.CameraManaging;
 
 namespace Template.Tests.CameraManaging;
 
-public sealed class LookAtCamTests : TemplateTest
+public sealed class LookAtCamTests : EngineTest
 {
     private readonly Transform _camera;
 
@@ -26,7 +26,7 @@ public sealed class LookAtCamTests : TemplateTest
         var label = Label(new Vector3(6f, 0f, 4f), parent: null);
         Step();
 
-        AssertNear(Vector3.Normalize(_camera.Position - label.Position), label.Forward);
+        Near.Equal(Vector3.Normalize(_camera.Position - label.Position), label.Forward);
     }
 
     [Fact]
@@ -38,10 +38,10 @@ public sealed class LookAtCamTests : TemplateTest
         Step();
 
         var towardsViewer = Vector3.Transform(-Vector3.UnitZ, _camera.Rotation);
-        AssertNear(towardsViewer, left.Forward);
-        AssertNear(towardsViewer, right.Forward);
-        AssertNear(_camera.Up, left.Up);
-        AssertNear(_camera.Up, right.Up);
+        Near.Equal(towardsViewer, left.Forward);
+        Near.Equal(towardsViewer, right.Forward);
+        Near.Equal(_camera.Up, left.Up);
+        Near.Equal(_camera.Up, right.Up);
     }
 
     private static Transform Label(Vector3 position, Transform? parent)
@@ -51,7 +51,4 @@ public sealed class LookAtCamTests : TemplateTest
         obj.AddComponent<LookAtCam>();
         return obj.Transform;
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

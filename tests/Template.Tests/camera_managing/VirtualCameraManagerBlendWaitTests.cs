@@ -4,7 +4,7 @@ using static VaskTemplate.CameraManaging.VirtualCameraManager;
 
 namespace Template.Tests.CameraManaging;
 
-public sealed class VirtualCameraManagerBlendWaitTests : TemplateTest
+public sealed class VirtualCameraManagerBlendWaitTests : EngineTest
 {
     private const VirtualCameraPos Overview = CameraRig.OverviewPos;
 

@@ -12,7 +12,7 @@ using static VaskTemplate.CameraManaging.VirtualCameraManager;
 
 namespace Template.Tests.CameraManaging;
 
-public sealed class VirtualCameraManagerTests : TemplateTest
+public sealed class VirtualCameraManagerTests : EngineTest
 {
     // The game names one preset; a second value stands for any other preset a scene may list.
     private const VirtualCameraPos Overview = CameraRig.OverviewPos;

@@ -6,7 +6,7 @@ using VaskTemplate.Extensions;
 
 namespace Template.Tests.Extensions;
 
-public sealed class EngineExtensionsTests : TemplateTest
+public sealed class EngineExtensionsTests : EngineTest
 {
     [Theory]
     [InlineData(MaterialExtensions.BlendMode.Opaque, 1, 0, 1, false, false, false)]

@@ -4,7 +4,7 @@ using VaskTemplate.Extensions;
 
 namespace Template.Tests.Extensions;
 
-public sealed class ValueExtensionsTests : TemplateTest
+public sealed class ValueExtensionsTests : EngineTest
 {
     [Fact]
     public void With_replaces_or_adds_one_axis()

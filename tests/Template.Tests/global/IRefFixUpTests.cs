@@ -3,7 +3,7 @@ using Platform.Serialization;
 
 namespace Template.Tests.Global;
 
-public sealed class IRefFixUpTests : TemplateTest
+public sealed class IRefFixUpTests : EngineTest
 {
     [Fact]
     public void Writing_json_first_turns_a_scene_object_target_into_its_matching_component()

@@ -2,7 +2,7 @@ using Platform.Core;
 
 namespace Template.Tests.Global;
 
-public sealed class IRefTests : TemplateTest
+public sealed class IRefTests : EngineTest
 {
     [Fact]
     public void A_scene_object_target_becomes_its_first_matching_component_and_a_destroyed_one_is_absent()

@@ -2,7 +2,7 @@ using Platform.Core;
 
 namespace Template.Tests.Global;
 
-public sealed class SingletonQuittingTests : TemplateTest
+public sealed class SingletonQuittingTests : EngineTest
 {
     [Fact]
     public void A_singleton_type_first_touched_after_quitting_began_has_no_instance_and_creates_nothing()

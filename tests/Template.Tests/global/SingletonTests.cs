@@ -4,7 +4,7 @@ using Platform.Diagnostics;
 
 namespace Template.Tests.Global;
 
-public sealed class SingletonTests : TemplateTest
+public sealed class SingletonTests : EngineTest
 {
     [Fact]
     public void First_use_creates_a_named_runner_kept_across_loads_and_reuses_it()

@@ -2,14 +2,13 @@ using System.Reflection;
 using Platform.Core;
 using Platform.Input;
 using Platform.Rendering;
-using Platform.Tests;
 using Platform.UI;
 using VaskTemplate;
 using VaskTemplate.CameraManaging;
 using VaskTemplate.Input;
 using VaskTemplate.Pooling;
 using VaskTemplate.Utilities;
-using static Platform.Tests.StaticCase;
+using static TestSupport.StaticCase;
 
 namespace Template.Tests.Global;
 

@@ -1,10 +1,9 @@
 using Platform.Core;
-using Platform.Tests;
 using VaskTemplate;
 
 namespace Template.Tests.Global;
 
-public sealed class TemplateStaticStateTests : TemplateTest
+public sealed class TemplateStaticStateTests : EngineTest
 {
     public static TheoryData<string> CaseNames => new(TemplateStaticCases.Cases.Keys);
 

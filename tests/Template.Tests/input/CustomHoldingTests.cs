@@ -5,18 +5,18 @@ using static Platform.Input.InputActionPhase;
 
 namespace Template.Tests.Input;
 
-public sealed class CustomHoldingTests : TemplateTest
+public sealed class CustomHoldingTests : EngineTest
 {
     // An eighth of a second adds up exactly: the default hold time of 0.4 s is reached at the fourth input step of a press.
     private const float Eighth = 0.125f;
 
     private readonly TouchControls _controls;
-    private readonly PhaseLog _hold;
+    private readonly PhaseRecorder _hold;
 
     public CustomHoldingTests()
     {
         _controls = new TouchControls();
-        _hold = new PhaseLog(_controls.TouchMap.TouchHold);
+        _hold = new PhaseRecorder(_controls.TouchMap.TouchHold);
         _controls.Enable();
     }
 
@@ -98,7 +98,7 @@ public sealed class CustomHoldingTests : TemplateTest
     public void A_new_press_after_a_long_one_counts_its_held_time_from_zero()
     {
         TouchInput.Press(10, 10, framesDown: 6, Eighth);
-        _hold.Phases.Clear();
+        _hold.Clear();
         TouchInput.Press(10, 10, framesDown: 3, Eighth);
         Assert.Equal(new[] { Started, Canceled }, _hold.Phases);
     }
@@ -124,7 +124,7 @@ public sealed class CustomHoldingTests : TemplateTest
         {
             CustomHolding.Initialize();
             using var controls = new TouchControls();
-            var log = new PhaseLog(controls.TouchMap.TouchHold);
+            var log = new PhaseRecorder(controls.TouchMap.TouchHold);
             controls.Enable();
             TouchInput.Finger(10, 10, down: true);
             Assert.IsType<OtherHolding>(log.Contexts[0].Interaction);

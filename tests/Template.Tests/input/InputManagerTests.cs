@@ -6,7 +6,7 @@ using VaskTemplate.Input;
 
 namespace Template.Tests.Input;
 
-public sealed class InputManagerTests : TemplateTest
+public sealed class InputManagerTests : EngineTest
 {
     // An eighth of a second adds up exactly: the default hold time of 0.4 s is reached at the fourth input step of a press.
     private const float Eighth = 0.125f;
@@ -178,13 +178,7 @@ public sealed class InputManagerTests : TemplateTest
             TouchInput.Finger(i, i, down: i % 30 < 25);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-        {
-            TouchInput.Finger(i, 2 * i, down: i % 30 < 25);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(static i => TouchInput.Finger(i, 2 * i, down: i % 30 < 25), warmUp: 0, runs: 300);
         Assert.True(begins > 10);
     }
 

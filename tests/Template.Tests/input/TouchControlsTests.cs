@@ -4,7 +4,7 @@ using static Platform.Input.InputActionPhase;
 
 namespace Template.Tests.Input;
 
-public sealed class TouchControlsTests : TemplateTest
+public sealed class TouchControlsTests : EngineTest
 {
     private readonly TouchControls _controls;
 

@@ -6,7 +6,7 @@ using VaskTemplate.Input;
 
 namespace Template.Tests.Input;
 
-public sealed class ViewportVector2Tests : TemplateTest
+public sealed class ViewportVector2Tests : EngineTest
 {
     [Theory]
     [InlineData(1080, 1920, 54f, -96f, 0.05f, -0.05f)]

@@ -5,7 +5,7 @@ using static Template.Tests.Pooling.PoolFixture;
 
 namespace Template.Tests.Pooling;
 
-public sealed class ParticlePoolableTests : TemplateTest
+public sealed class ParticlePoolableTests : EngineTest
 {
     public ParticlePoolableTests() => NewHandler();
 

@@ -6,7 +6,7 @@ using static Template.Tests.Pooling.PoolFixture;
 
 namespace Template.Tests.Pooling;
 
-public sealed class PoolableTests : TemplateTest
+public sealed class PoolableTests : EngineTest
 {
     public PoolableTests() => NewHandler();
 

@@ -6,7 +6,7 @@ using static Template.Tests.Pooling.PoolFixture;
 
 namespace Template.Tests.Pooling;
 
-public sealed class PoolerHandlerTests : TemplateTest
+public sealed class PoolerHandlerTests : EngineTest
 {
     [Theory]
     [InlineData("Coins", true, true, null)]

@@ -3,7 +3,7 @@ using VaskTemplate.Pooling;
 
 namespace Template.Tests.Pooling;
 
-public sealed class PoolerInfoTests : TemplateTest
+public sealed class PoolerInfoTests : EngineTest
 {
     [Fact]
     public void Settings_for_a_template_pool_it_under_its_name_with_room_for_a_thousand()

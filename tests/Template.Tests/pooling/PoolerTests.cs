@@ -8,7 +8,7 @@ using static Template.Tests.Pooling.PoolFixture;
 
 namespace Template.Tests.Pooling;
 
-public sealed class PoolerTests : TemplateTest
+public sealed class PoolerTests : EngineTest
 {
     public PoolerTests() => NewHandler();
 
@@ -271,13 +271,7 @@ public sealed class PoolerTests : TemplateTest
         Cycle(pooler, truck.Transform);
         Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-        {
-            Cycle(pooler, truck.Transform);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(() => Cycle(pooler, truck.Transform), warmUp: 0, runs: 200);
         Assert.Equal(4, pooler.PooledObjects.Count);
     }
 

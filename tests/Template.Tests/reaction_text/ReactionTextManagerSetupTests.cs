@@ -5,7 +5,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.ReactionTexts;
 
-public sealed class ReactionTextManagerSetupTests : TemplateTest
+public sealed class ReactionTextManagerSetupTests : EngineTest
 {
     public override void Dispose()
     {

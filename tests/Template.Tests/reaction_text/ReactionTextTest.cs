@@ -5,7 +5,7 @@ using VaskTemplate.Utilities;
 namespace Template.Tests.ReactionTexts;
 
 /// <summary>Base of the reaction-text tests: a fresh scene with a manager, its pooler and a UI host; frames of 1/64 s.</summary>
-public abstract class ReactionTextTest : TemplateTest
+public abstract class ReactionTextTest : EngineTest
 {
     protected const float Tick = 1f / 64f;
 

@@ -4,7 +4,7 @@ using VaskTemplate.SaveSystem;
 
 namespace Template.Tests.SaveSystem;
 
-public sealed class SerializableSoTests : TemplateTest
+public sealed class SerializableSoTests : EngineTest
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cargoloop-so-" + Guid.NewGuid().ToString("N"));
 

@@ -6,7 +6,7 @@ using VaskTemplate.Extensions;
 
 namespace Template.Tests.Tweening;
 
-public sealed class TweenOptionsTests : TemplateTest
+public sealed class TweenOptionsTests : EngineTest
 {
     [Fact]
     public void Instantiated_copies_get_their_own_options_with_the_same_values()

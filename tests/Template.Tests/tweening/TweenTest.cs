@@ -4,7 +4,7 @@ using Platform.Tweening;
 namespace Template.Tests.Tweening;
 
 /// <summary>Base of the tween tests: frames of 1/64 s, so that frame times sum without rounding.</summary>
-public abstract class TweenTest : TemplateTest
+public abstract class TweenTest : EngineTest
 {
     protected const float Tick = 1f / 64f;
 

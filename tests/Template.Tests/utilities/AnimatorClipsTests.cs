@@ -6,7 +6,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class AnimatorClipsTests : TemplateTest
+public sealed class AnimatorClipsTests : EngineTest
 {
     [Fact]
     public void Click_punch_squashes_then_comes_back_to_rest_at_its_own_scale()
@@ -76,13 +76,13 @@ public sealed class AnimatorClipsTests : TemplateTest
         var id = Animator.StringToHash("Click");
         Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-        {
-            animator.SetTrigger(id);
-            Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            () =>
+            {
+                animator.SetTrigger(id);
+                Step();
+            },
+            warmUp: 0,
+            runs: 60);
     }
 }

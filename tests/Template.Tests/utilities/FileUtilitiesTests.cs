@@ -4,7 +4,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class FileUtilitiesTests : TemplateTest
+public sealed class FileUtilitiesTests : EngineTest
 {
     [Theory]
     [InlineData("en-US", 12)]

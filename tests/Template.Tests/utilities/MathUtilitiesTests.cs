@@ -7,7 +7,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class MathUtilitiesTests : TemplateTest
+public sealed class MathUtilitiesTests : EngineTest
 {
     [Fact]
     public void Smooth_damp_turns_the_shorter_way_through_zero()

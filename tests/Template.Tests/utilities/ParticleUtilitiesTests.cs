@@ -7,7 +7,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class ParticleUtilitiesTests : TemplateTest
+public sealed class ParticleUtilitiesTests : EngineTest
 {
     private readonly Pooler _pooler;
     private readonly Transform _anchor;

@@ -9,7 +9,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class RaycastUtilitiesTests : TemplateTest
+public sealed class RaycastUtilitiesTests : EngineTest
 {
     public RaycastUtilitiesTests()
     {

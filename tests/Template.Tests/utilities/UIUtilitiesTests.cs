@@ -9,7 +9,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class UIUtilitiesTests : TemplateTest
+public sealed class UIUtilitiesTests : EngineTest
 {
     private readonly Canvas _canvas;
     private readonly Panels _host;

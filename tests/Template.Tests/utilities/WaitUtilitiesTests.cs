@@ -3,7 +3,7 @@ using VaskTemplate.Utilities;
 
 namespace Template.Tests.Utilities;
 
-public sealed class WaitUtilitiesTests : TemplateTest
+public sealed class WaitUtilitiesTests : EngineTest
 {
     [Theory]
     [InlineData(0, 0)]
@@ -45,20 +45,14 @@ public sealed class WaitUtilitiesTests : TemplateTest
     {
         var count = 0;
         Action action = () => count++;
-        for (var i = 0; i < 20; i++)
-        {
-            WaitUtilities.WaitForAFrame(action);
-            Step();
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-        {
-            WaitUtilities.WaitForAFrame(action);
-            Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationAssert.None(
+            () =>
+            {
+                WaitUtilities.WaitForAFrame(action);
+                Step();
+            },
+            warmUp: 20,
+            runs: 200);
         Assert.Equal(220, count);
     }
 

@@ -1,10 +1,10 @@
 using Platform.Core;
 using Platform.Input;
 
-namespace Platform.Tests.Input;
+namespace TestSupport;
 
 /// <summary>Records the phases an action reports, with the frame of each.</summary>
-internal sealed class PhaseRecorder
+public sealed class PhaseRecorder
 {
     public PhaseRecorder(InputAction action)
     {

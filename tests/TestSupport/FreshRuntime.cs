@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Platform.Tests;
+namespace TestSupport;
 
 /// <summary>Runs a scenario on a fresh engine, in a new process: no static touched, no system joined yet.</summary>
 /// <remarks>
 /// What earlier tests in this process used cannot hide a fault that depends on first use. The test assembly runs
-/// itself as the child (this class is its entry point; the test runner does not use it). A scenario is a static
-/// method taking strings and returning a string, which the test compares.
+/// itself as the child: its entry point hands the command line to <see cref="RunChild"/> (the test runner does not
+/// use it). A scenario is a static method taking strings and returning a string, which the test compares.
 /// </remarks>
-internal static class FreshRuntime
+public static class FreshRuntime
 {
     private const string Flag = "--fresh-scenario";
 
@@ -43,15 +43,15 @@ internal static class FreshRuntime
         return output;
     }
 
-    /// <summary>The child's side: runs the scenario named on the command line and prints what it returns.</summary>
-    public static int Main(string[] args)
+    /// <summary>The child's side: runs the scenario named on the command line, found in the given test assembly, and prints what it returns.</summary>
+    public static int RunChild(Assembly tests, string[] args)
     {
         if (args.Length < 3 || args[0] != Flag)
         {
             return 0;
         }
 
-        var type = Assembly.GetExecutingAssembly().GetType(args[1], throwOnError: true)!;
+        var type = tests.GetType(args[1], throwOnError: true)!;
         var entry = type.GetMethod(args[2], BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
             ?? throw new MissingMethodException(args[1], args[2]);
         Console.Out.Write((string)entry.Invoke(null, args[3..])!);

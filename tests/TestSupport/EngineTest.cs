@@ -1,10 +1,11 @@
 using Platform.Core;
 
-namespace Platform.Tests;
+namespace TestSupport;
 
-/// <summary>Base of tests that use the engine: each test starts from a fresh runtime.</summary>
+/// <summary>Base of tests that use the engine: each test starts from a fresh runtime and leaves one behind.</summary>
 public abstract class EngineTest : IDisposable
 {
+    /// <summary>The fixed time step tests run at.</summary>
     protected const float Frame = 1f / 60f;
 
     protected EngineTest() => Engine.Reset();

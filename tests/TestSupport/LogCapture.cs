@@ -1,4 +1,6 @@
-namespace Platform.Diagnostics;
+using Platform.Diagnostics;
+
+namespace TestSupport;
 
 /// <summary>Records every log message while it is alive; tests use it to check what was logged.</summary>
 /// <remarks>Dispose it to stop recording.</remarks>

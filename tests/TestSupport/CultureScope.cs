@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Tests;
+namespace TestSupport;
 
 /// <summary>Runs the enclosed code under another current culture (and UI culture), restoring both on dispose.</summary>
 public sealed class CultureScope : IDisposable

@@ -4,14 +4,14 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using Platform.Core;
 
-namespace Platform.Tests;
+namespace TestSupport;
 
 /// <summary>One way of leaving static state behind: what a test changes, and the static fields that must be back afterwards.</summary>
 /// <param name="Entry">The reset entry (a name in <see cref="StaticState.Names"/>) that must put it back.</param>
 /// <param name="Fields">Fields compared with what a reset leaves: values by value, lists by count, other objects by being there.</param>
 /// <param name="Set">Changes the state away from its defaults.</param>
 /// <param name="Check">Names what is not at its default (state inside objects the fields cannot show); empty when all is.</param>
-internal sealed record StaticCase(string Entry, FieldInfo[] Fields, Action Set, Func<string>? Check = null)
+public sealed record StaticCase(string Entry, FieldInfo[] Fields, Action Set, Func<string>? Check = null)
 {
     public static FieldInfo Field(Type type, string name) =>
         type.GetField(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
