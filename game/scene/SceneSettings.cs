@@ -1,0 +1,60 @@
+using System.Numerics;
+using Platform.Mathematics;
+
+/// <summary>The scene's values that belong to no single level, road or tier: camera, speed control, pools, upgrades and the world's scale.</summary>
+public sealed record SceneSettings
+{
+    /// <summary>The highest scene number ("Game Info"); the scene assets are "Levels/1" up to it.</summary>
+    public int MaxLevel { get; init; } = 20;
+
+    /// <summary>World units between the middles of two neighbouring levels, along x.</summary>
+    public float LevelSpacing { get; init; } = 600f;
+
+    /// <summary>Half the width (x) and half the depth (z) of each level's ground plot.</summary>
+    public Vector2 PlotHalfSize { get; init; } = new(92f, 150f);
+
+    /// <summary>Where the plot's middle lies from the level's middle (the cargo office), along z.</summary>
+    public float PlotShift { get; init; } = 18f;
+
+    /// <summary>How far from the cargo office's middle each loop's near turn begins.</summary>
+    public float OfficeRadius { get; init; } = 22f;
+
+    /// <summary>Room between a loop's far turn and the middle of its customer.</summary>
+    public float CustomerClearance { get; init; } = 18f;
+
+    /// <summary>Radius of the ground a customer building takes; no other road of its level may come closer.</summary>
+    public float CustomerRadius { get; init; } = 12f;
+
+    /// <summary>Width of the grey ribbon every road is drawn on.</summary>
+    public float AsphaltWidth { get; init; } = 7f;
+
+    /// <summary>Degrees the camera looks down from the horizon.</summary>
+    public float CameraPitch { get; init; } = 40f;
+
+    /// <summary>Degrees the camera is turned about the vertical axis.</summary>
+    public float CameraYaw { get; init; } = 0f;
+
+    /// <summary>The camera's orthographic size at rest (x) and at the full tap speed (y).</summary>
+    public Vector2 CameraSizes { get; init; } = new(120f, 106f);
+
+    /// <summary>How far above the level's middle, on screen, the camera looks, in world units; room for the buttons below.</summary>
+    public float CameraAim { get; init; } = 3f;
+
+    /// <summary>The camera's colour behind the world: the sea around the level plots.</summary>
+    public Color Sea { get; init; } = new(0.55f, 0.82f, 0.92f);
+
+    /// <summary>Speed-control step per tap and drain per second.</summary>
+    public Vector2 TapStepAndDrain { get; init; } = new(0.1f, 1f);
+
+    /// <summary>The names of the four upgrade buttons: new vehicle, new customer, income and merge.</summary>
+    public string[] UpgradeNames { get; init; } = { "Vehicle", "Customer", "Income", "Merge" };
+
+    /// <summary>The name the income upgrade keeps its level under (one of <see cref="UpgradeNames"/>).</summary>
+    public string IncomeUpgradeName { get; init; } = "Income";
+
+    /// <summary>Income added to every sale per income purchase.</summary>
+    public float IncomeMultiplier { get; init; } = 1f;
+
+    /// <summary>Copies made before the first frame: cargo boxes, cargo arcs, sale texts, vehicle puffs (each kind).</summary>
+    public Vector4 PoolStock { get; init; } = new(24f, 24f, 12f, 4f);
+}
