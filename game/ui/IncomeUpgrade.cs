@@ -13,8 +13,8 @@ public class IncomeUpgrade : Component
     /// <summary>How often the income upgrade was bought on the level on screen.</summary>
     public int CurrentLevelUpgradeLevel => GetUpgradeLevel(CurrentLevelIndex);
 
-    // Every level reads as the first until the level manager is in the game.
-    private static int CurrentLevelIndex => 0;
+    // Before the level manager has a level, the first level's purchases count.
+    private static int CurrentLevelIndex => Math.Max(0, LevelManager.instance?.CurrentLevelIndex ?? 0);
 
     /// <summary>How often the income upgrade was bought on the level with that index.</summary>
     protected int GetUpgradeLevel(int levelIndex) => SavedProgress.GetUpgradeLevel(levelIndex, upgradeName);
