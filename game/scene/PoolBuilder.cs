@@ -52,7 +52,8 @@ public static class PoolBuilder
     private static SceneObject CargoArcTemplate()
     {
         var template = SceneObject.CreateTemplate(CargoArcTag);
-        template.AddComponent<SplinePath>();
+        // The arc is rebuilt at every step of a flight: a coarse length table is plenty for a box in the air.
+        template.AddComponent<SplinePath>(static p => p.SamplesPerSegment = 6);
         template.AddComponent<DynamicPath>();
         template.AddComponent<Poolable>();
         return template;
