@@ -23,9 +23,12 @@ public static class UiBuilder
         var canvas = canvasObject.Transform;
 
         var menu = MenuPanel(canvas);
+        // The play panel keeps the bottom of the screen for the upgrade and level buttons; the counter and the stage
+        // caption above it stay on screen from the first frame, drawn under the opening fade.
         var game = UiParts.Fill(canvas, "Game Panel").SceneObject;
-        var money = MoneyCounter(canvas, game.Transform);
-        var stagePill = UiParts.Pill(game.Transform, "Stage Pill", new Vector2(0f, 1f), new Vector2(230f, 84f), new Vector2(26f, -54f), new Color(0.16f, 0.22f, 0.36f, 0.55f), 42f);
+        var hud = UiParts.Fill(canvas, "HUD").Transform;
+        var money = MoneyCounter(hud);
+        var stagePill = UiParts.Pill(hud, "Stage Pill", new Vector2(0f, 1f), new Vector2(230f, 84f), new Vector2(26f, -54f), new Color(0.16f, 0.22f, 0.36f, 0.55f), 42f);
         var stage = UiParts.Label(UiParts.Fill(stagePill.Transform, "Stage"), "Stage 1", 44f, Color.White);
         var fail = EndPanel(canvas, "Fail Panel", "Out of time!", "Try again", new Color(0.95f, 0.42f, 0.36f), out var failButton);
         var success = EndPanel(canvas, "Success Panel", "Well done!", "Next", new Color(0.3f, 0.75f, 0.45f), out var nextButton);
@@ -53,20 +56,19 @@ public static class UiBuilder
         return manager;
     }
 
-    // The balance at the top: a white pill with the coin on its left, the gain text dropping from below it. The counter
-    // itself sits on an object that is always active, so it takes the balance's money text from the first frame on.
-    private static MoneyArea MoneyCounter(Transform canvas, Transform game)
+    // The balance at the top: a white pill with the coin on its left, the gain text dropping from below it.
+    private static MoneyArea MoneyCounter(Transform hud)
     {
-        var pill = UiParts.Pill(game, "Money Pill", Top, new Vector2(560f, 124f), new Vector2(60f, -36f), new Color(1f, 1f, 1f, 0.94f), 62f);
+        var pill = UiParts.Pill(hud, "Money Pill", Top, new Vector2(560f, 124f), new Vector2(60f, -36f), new Color(1f, 1f, 1f, 0.94f), 62f);
         var coin = UiParts.Rect(pill.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(112f, 112f), new Vector2(14f, 0f)).SceneObject.AddComponent<Image>();
         coin.Sprite = Pictures.Coin();
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
         var amount = UiParts.Label(UiParts.Rect(pill.Transform, "Money", new Vector2(0.5f, 0.5f), new Vector2(420f, 110f), new Vector2(50f, 0f)), "$0.00", 72f, Ink);
         var gain = UiParts.Outlined(
-            UiParts.Label(UiParts.Rect(game, "Gain", Top, new Vector2(600f, 90f), new Vector2(60f, -170f)), "", 64f, new Color(0.3f, 0.88f, 0.35f)),
+            UiParts.Label(UiParts.Rect(hud, "Gain", Top, new Vector2(600f, 90f), new Vector2(60f, -170f)), "", 64f, new Color(0.3f, 0.88f, 0.35f)),
             new Color(0.05f, 0.3f, 0.1f), 0.22f);
-        return UiParts.Fill(canvas, "Money Area").SceneObject.AddComponent<MoneyArea>(a =>
+        return hud.SceneObject.AddComponent<MoneyArea>(a =>
         {
             a.moneyAmountText = amount;
             a.moneyEffectText = gain;
