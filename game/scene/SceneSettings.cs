@@ -35,7 +35,7 @@ public sealed record SceneSettings
     public float CameraYaw { get; init; } = 0f;
 
     /// <summary>The camera's orthographic size at rest (x) and at the full tap speed (y).</summary>
-    public Vector2 CameraSizes { get; init; } = new(120f, 106f);
+    public Vector2 CameraSizes { get; init; } = new(120f, 110f);
 
     /// <summary>How far above the level's middle, on screen, the camera looks, in world units; room for the buttons below.</summary>
     public float CameraAim { get; init; } = 3f;
