@@ -74,6 +74,12 @@ public static class GroundBuilder
         var size = CustomerModel.Size(kind);
         kit.Box(new Vector3(0f, 0.02f, 0f), new Vector3(size.X + 4f, 0.04f, size.Z + 4f), Palette.PavingLine);
         kit.Box(new Vector3(0f, 0.03f, 0f), new Vector3(size.X + 3f, 0.04f, size.Z + 3f), Palette.Paving);
+
+        // A signpost in the customer's colour at the lot's front corner: a promise while locked, the shop's sign once open.
+        var corner = new Vector3(size.X * 0.5f + 0.5f, 0f, size.Z * 0.5f + 0.8f);
+        kit.Cylinder(corner, 0.3f, 6.5f, 6, Palette.WallShade);
+        kit.Box(corner + new Vector3(0f, 5.6f, 0f), new Vector3(3.6f, 2.2f, 0.3f), Palette.Enabled(kind));
+        kit.Box(corner + new Vector3(0f, 5.6f, 0.12f), new Vector3(2.8f, 1.4f, 0.12f), Palette.Light(Palette.Enabled(kind), 0.55f));
         kit.Frame = saved;
     }
 

@@ -55,7 +55,7 @@ public static class LevelBuilder
             GroundBuilder.Road(kit, along, road.RoadIndex, settings.AsphaltWidth);
         }
 
-        var windmill = new Vector3(index % 2 == 0 ? -74f : 74f, 0f, 22f);
+        var windmill = new Vector3(index % 2 == 0 ? -57f : 57f, 0f, 24f);
         WindmillModel.Build(levelObject.Transform, windmill);
         customers.Add(windmill);
         PropBuilder.Scatter(kit, row, settings, samples, customers);
