@@ -10,8 +10,8 @@ public static class InputBuilder
         new SceneObject("Input Manager").AddComponent<InputManager>();
         return new SceneObject("Speed Control").AddComponent<InputController>(c =>
         {
-            c.increaseValue = settings.TapStepAndDrain.X;
-            c.decreaseMultiplier = settings.TapStepAndDrain.Y;
+            c.increaseValue = settings.TapStep;
+            c.decreaseMultiplier = settings.TapDrain;
             c.fovMultiplier = settings.CameraSizes;
             c.virtualCamera = camera;
         });

@@ -1,4 +1,3 @@
-using Platform.Mathematics;
 
 /// <summary>The levels in the order the player meets them; the first one is always playable.</summary>
 public static class LevelTable

@@ -17,15 +17,14 @@ public static class PoolBuilder
 
     public static ScenePools Build(SceneSettings settings, Platform.Rendering.Mesh cargoBox)
     {
-        var stock = settings.PoolStock;
         var handler = new SceneObject("Pools");
         handler.AddComponent<PoolerHandler>();
         return new ScenePools(
-            Pool(handler, CargoBoxTag, CargoBoxTemplate(cargoBox), (int)stock.X),
-            Pool(handler, CargoArcTag, CargoArcTemplate(), (int)stock.Y),
-            Pool(handler, SaleTextTag, SaleTextTemplate(), (int)stock.Z),
-            Pool(handler, NewVehicleTag, Puff(NewVehicleTag, new Color(1f, 0.93f, 0.45f), new Color(1f, 1f, 1f, 0f), 18, 14f), (int)stock.W),
-            Pool(handler, RemovedVehicleTag, Puff(RemovedVehicleTag, new Color(1f, 1f, 1f, 0.9f), new Color(0.8f, 0.82f, 0.88f, 0f), 14, 8f), (int)stock.W));
+            Pool(handler, CargoBoxTag, CargoBoxTemplate(cargoBox), settings.CargoBoxStock),
+            Pool(handler, CargoArcTag, CargoArcTemplate(), settings.CargoArcStock),
+            Pool(handler, SaleTextTag, SaleTextTemplate(), settings.SaleTextStock),
+            Pool(handler, NewVehicleTag, Puff(NewVehicleTag, new Color(1f, 0.93f, 0.45f), new Color(1f, 1f, 1f, 0f), 18, 14f), settings.PuffStock),
+            Pool(handler, RemovedVehicleTag, Puff(RemovedVehicleTag, new Color(1f, 1f, 1f, 0.9f), new Color(0.8f, 0.82f, 0.88f, 0f), 14, 8f), settings.PuffStock));
     }
 
     private static Pooler Pool(SceneObject handler, string tag, SceneObject template, int stock)

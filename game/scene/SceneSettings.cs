@@ -43,8 +43,11 @@ public sealed record SceneSettings
     /// <summary>The camera's colour behind the world: the sea around the level plots.</summary>
     public Color Sea { get; init; } = new(0.55f, 0.82f, 0.92f);
 
-    /// <summary>Speed-control step per tap and drain per second.</summary>
-    public Vector2 TapStepAndDrain { get; init; } = new(0.1f, 1f);
+    /// <summary>What one tap adds to the speed control's raw value (0 … 1).</summary>
+    public float TapStep { get; init; } = 0.1f;
+
+    /// <summary>How fast the raw value drains, per second, once the last tap's pause is over.</summary>
+    public float TapDrain { get; init; } = 1f;
 
     /// <summary>The names of the four upgrade buttons: new vehicle, new customer, income and merge.</summary>
     public string[] UpgradeNames { get; init; } = { "Vehicle", "Customer", "Income", "Merge" };
@@ -55,6 +58,15 @@ public sealed record SceneSettings
     /// <summary>Income added to every sale per income purchase.</summary>
     public float IncomeMultiplier { get; init; } = 1f;
 
-    /// <summary>Copies made before the first frame: cargo boxes, cargo arcs, sale texts, vehicle puffs (each kind).</summary>
-    public Vector4 PoolStock { get; init; } = new(24f, 24f, 12f, 4f);
+    /// <summary>Cargo boxes made before the first frame; a full level has a few dozen in the air at its busiest.</summary>
+    public int CargoBoxStock { get; init; } = 24;
+
+    /// <summary>Cargo arcs made before the first frame: one per box in the air.</summary>
+    public int CargoArcStock { get; init; } = 24;
+
+    /// <summary>Sale texts made before the first frame: one per sale of the last second or so.</summary>
+    public int SaleTextStock { get; init; } = 12;
+
+    /// <summary>Puffs of each kind (new vehicle, removed vehicle) made before the first frame.</summary>
+    public int PuffStock { get; init; } = 4;
 }

@@ -80,7 +80,7 @@ public static class UiBuilder
         var panel = UiParts.Fill(canvas, "Menu Panel");
         UiParts.Shadowed(UiParts.Label(UiParts.Rect(panel.Transform, "Title", Top, new Vector2(1000f, 170f), new Vector2(0f, -260f)), "CargoLoop", 130f, Color.White), new Color(0.1f, 0.2f, 0.35f, 0.5f));
         var stage = UiParts.Shadowed(UiParts.Label(UiParts.Rect(panel.Transform, "Stage", Top, new Vector2(600f, 80f), new Vector2(0f, -430f)), "Stage 1", 54f, Color.White), new Color(0.1f, 0.2f, 0.35f, 0.5f));
-        var play = Button(panel.Transform, "Play", "Play", new Vector2(0f, -520f), new Color(1f, 0.6f, 0.2f));
+        var play = ActionButton(panel.Transform, "Play", "Play", new Vector2(0f, -520f), new Color(1f, 0.6f, 0.2f));
         return (panel.SceneObject, stage, play);
     }
 
@@ -91,11 +91,11 @@ public static class UiBuilder
         dim.Color = new Color(0.1f, 0.14f, 0.22f, 0.45f);
         var card = UiParts.Pill(panel.Transform, "Card", Middle, new Vector2(820f, 560f), new Vector2(0f, 120f), Color.White, 60f);
         UiParts.Label(UiParts.Rect(card.Transform, "Title", Top, new Vector2(760f, 160f), new Vector2(0f, -70f)), title, 100f, color);
-        button = Button(card.Transform, action, action, new Vector2(0f, -330f), color);
+        button = ActionButton(card.Transform, action, action, new Vector2(0f, -330f), color);
         return panel.SceneObject;
     }
 
-    private static Button Button(Transform parent, string name, string caption, Vector2 position, Color color)
+    private static Button ActionButton(Transform parent, string name, string caption, Vector2 position, Color color)
     {
         var image = UiParts.Pill(parent, name + " Button", Top, new Vector2(520f, 150f), position, color, 75f);
         var button = image.SceneObject.AddComponent<Button>();
