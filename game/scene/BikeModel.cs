@@ -21,15 +21,15 @@ public static class BikeModel
     {
         var root = VehicleAssembly.Root(tier.Name);
         var body = VehicleAssembly.Body(root, s_frame ??= Frame(), paint);
-        VehicleAssembly.Part(root.Transform, "Rider and wheels", s_detail ??= Detail(), Vector3.Zero);
+        Parts.Add(root.Transform, "Rider and wheels", s_detail ??= Detail(), Vector3.Zero);
         var cargo = VehicleAssembly.Cargo(root, box, new Vector3(0f, 3.35f, -1.75f), 0.62f);
 
         // The crank's own z axis is the bike's x axis, so turning it about z spins the pedals in the bike's plane.
-        var crank = VehicleAssembly.Part(root.Transform, "Pedals", s_crankMesh ??= Crank(), s_crank, localRotation: Rotation.FromEuler(0f, 90f, 0f)).Transform;
-        var right = VehicleAssembly.Part(crank, "Right pedal", s_pedal ??= Pedal(), new Vector3(0f, CrankRadius, 0.62f)).Transform;
-        var left = VehicleAssembly.Part(crank, "Left pedal", s_pedal, new Vector3(0f, -CrankRadius, -0.62f)).Transform;
-        var rightFoot = VehicleAssembly.Part(root.Transform, "Right foot", s_foot ??= Foot(), s_crank + new Vector3(0.62f, CrankRadius, 0f)).Transform;
-        var leftFoot = VehicleAssembly.Part(root.Transform, "Left foot", s_foot, s_crank + new Vector3(-0.62f, -CrankRadius, 0f)).Transform;
+        var crank = Parts.Add(root.Transform, "Pedals", s_crankMesh ??= Crank(), s_crank, localRotation: Rotation.FromEuler(0f, 90f, 0f)).Transform;
+        var right = Parts.Add(crank, "Right pedal", s_pedal ??= Pedal(), new Vector3(0f, CrankRadius, 0.62f)).Transform;
+        var left = Parts.Add(crank, "Left pedal", s_pedal, new Vector3(0f, -CrankRadius, -0.62f)).Transform;
+        var rightFoot = Parts.Add(root.Transform, "Right foot", s_foot ??= Foot(), s_crank + new Vector3(0.62f, CrankRadius, 0f)).Transform;
+        var leftFoot = Parts.Add(root.Transform, "Left foot", s_foot, s_crank + new Vector3(-0.62f, -CrankRadius, 0f)).Transform;
 
         var bike = new Bike
         {

@@ -17,8 +17,8 @@ public static class CustomerBuilder
 
         // The body is the first renderer below the customer: the building's colour and its stretch act on it.
         var (walls, decor) = CustomerModel.Meshes(row.Customer);
-        var body = VehicleAssembly.Part(customerObject.Transform, "Body", walls, Vector3.Zero, Palette.Enabled(row.Customer));
-        VehicleAssembly.Part(body.Transform, "Decor", decor, Vector3.Zero);
+        var body = Parts.Add(customerObject.Transform, "Body", walls, Vector3.Zero, Palette.Enabled(row.Customer));
+        Parts.Add(body.Transform, "Decor", decor, Vector3.Zero);
 
         var pin = new SceneObject("Pin", customerObject.Transform);
         pin.Transform.LocalPosition = new Vector3(0f, PinHeight, 0f);

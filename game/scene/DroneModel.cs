@@ -19,13 +19,13 @@ public static class DroneModel
     {
         var root = VehicleAssembly.Root(tier.Name);
         var body = VehicleAssembly.Body(root, s_body ??= Body(), paint);
-        VehicleAssembly.Part(root.Transform, "Motors and skids", s_detail ??= Detail(), Vector3.Zero);
+        Parts.Add(root.Transform, "Motors and skids", s_detail ??= Detail(), Vector3.Zero);
         var cargo = VehicleAssembly.Cargo(root, box, new Vector3(0f, Height - 2.9f, 0f), 0.85f);
         var wings = new List<Platform.Core.Transform>();
         for (var i = 0; i < 4; i++)
         {
             var corner = Corner(i);
-            wings.Add(VehicleAssembly.Part(root.Transform, "Wing " + i, s_rotor ??= Rotor(), corner + new Vector3(0f, 0.75f, 0f), localRotation: Rotation.FromEuler(0f, i * 30f, 0f)).Transform);
+            wings.Add(Parts.Add(root.Transform, "Wing " + i, s_rotor ??= Rotor(), corner + new Vector3(0f, 0.75f, 0f), localRotation: Rotation.FromEuler(0f, i * 30f, 0f)).Transform);
         }
 
         return VehicleAssembly.Finish(root, new Drone { wingSpeed = 60f, wings = wings }, tier, body, cargo);

@@ -16,7 +16,7 @@ public static class HugeTruckModel
     {
         var root = VehicleAssembly.Root(tier.Name);
         var body = VehicleAssembly.Body(root, s_body ??= Body(), paint);
-        VehicleAssembly.Part(root.Transform, "Wheels and glass", s_detail ??= Detail(), Vector3.Zero);
+        Parts.Add(root.Transform, "Wheels and glass", s_detail ??= Detail(), Vector3.Zero);
         var cargo = VehicleAssembly.Cargo(root, box, new Vector3(0f, 4.0f, -2.1f), 1.65f);
         return VehicleAssembly.Finish(root, new HugeTruck(), tier, body, cargo);
     }

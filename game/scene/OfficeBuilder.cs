@@ -7,11 +7,11 @@ public static class OfficeBuilder
     public static CentralBuilding Build(Transform level)
     {
         var office = new SceneObject("Cargo Office", level);
-        VehicleAssembly.Part(office.Transform, "Warehouse", OfficeModel.Warehouse(), Vector3.Zero);
+        Parts.Add(office.Transform, "Warehouse", OfficeModel.Warehouse(), Vector3.Zero);
         var hangars = new List<SceneObject>();
         for (var i = 0; i < OfficeModel.HangarPositions.Length; i++)
         {
-            var hangar = VehicleAssembly.Part(office.Transform, "Hangar " + i, OfficeModel.Hangar(), new Vector3(OfficeModel.HangarPositions[i], 0f, 0f));
+            var hangar = Parts.Add(office.Transform, "Hangar " + i, OfficeModel.Hangar(), new Vector3(OfficeModel.HangarPositions[i], 0f, 0f));
             hangars.Add(hangar.SceneObject);
         }
 

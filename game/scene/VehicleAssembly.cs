@@ -23,28 +23,12 @@ public static class VehicleAssembly
 
     /// <summary>The body renderer: one material, index 0, which takes the level's vehicle colour.</summary>
     public static MeshRenderer Body(SceneObject root, Mesh mesh, Color paint) =>
-        Part(root.Transform, "Body", mesh, Vector3.Zero, paint);
-
-    /// <summary>A part drawn in its own vertex colours, placed below a parent.</summary>
-    public static MeshRenderer Part(Transform parent, string name, Mesh mesh, Vector3 localPosition, Color? tint = null, Quaternion? localRotation = null)
-    {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = localPosition;
-        if (localRotation is Quaternion rotation)
-        {
-            part.Transform.LocalRotation = rotation;
-        }
-
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material("Standard", name) { Color = tint ?? Color.White };
-        return renderer;
-    }
+        Parts.Add(root.Transform, "Body", mesh, Vector3.Zero, paint);
 
     /// <summary>The cargo carried on the vehicle: a box of the flying kind, at a place and a size.</summary>
     public static Transform Cargo(SceneObject root, Mesh box, Vector3 at, float scale)
     {
-        var cargo = Part(root.Transform, "Cargo", box, at).Transform;
+        var cargo = Parts.Add(root.Transform, "Cargo", box, at).Transform;
         cargo.LocalScale = new Vector3(scale);
         return cargo;
     }

@@ -15,7 +15,7 @@ public static class VespaModel
     {
         var root = VehicleAssembly.Root(tier.Name);
         var body = VehicleAssembly.Body(root, s_body ??= Body(), paint);
-        VehicleAssembly.Part(root.Transform, "Rider and wheels", s_detail ??= Detail(), Vector3.Zero);
+        Parts.Add(root.Transform, "Rider and wheels", s_detail ??= Detail(), Vector3.Zero);
         var cargo = VehicleAssembly.Cargo(root, box, new Vector3(0f, 3.55f, -2.45f), 0.7f);
         return VehicleAssembly.Finish(root, new Vespa(), tier, body, cargo);
     }

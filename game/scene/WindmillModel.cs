@@ -12,8 +12,8 @@ public static class WindmillModel
     /// <summary>Builds the windmill below a level, its sails facing the camera.</summary>
     public static void Build(Transform level, Vector3 at)
     {
-        var tower = VehicleAssembly.Part(level, "Windmill", s_tower ??= Tower(), at).Transform;
-        var sails = VehicleAssembly.Part(tower, "Sails", s_sails ??= Sails(), new Vector3(0f, 13.5f, -3.4f));
+        var tower = Parts.Add(level, "Windmill", s_tower ??= Tower(), at).Transform;
+        var sails = Parts.Add(tower, "Sails", s_sails ??= Sails(), new Vector3(0f, 13.5f, -3.4f));
         sails.SceneObject.AddComponent<SceneryTurner>(t => t.degreesPerSecond = 50f);
     }
 
