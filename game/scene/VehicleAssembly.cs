@@ -4,7 +4,7 @@ using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Splines;
 
-/// <summary>The pieces every vehicle template shares: its root with a looping follower, its painted body, its unpainted parts and its cargo.</summary>
+/// <summary>The pieces every vehicle template shares: its root with a looping follower, its painted body and its cargo, and the fields of its vehicle component.</summary>
 public static class VehicleAssembly
 {
     /// <summary>A template root whose follower loops forward round a closed road, firing its triggers and turning with it.</summary>
