@@ -17,7 +17,7 @@ public static class BikeModel
     private static Mesh? s_pedal;
     private static Mesh? s_foot;
 
-    public static Bike Build(VehicleRow tier, Color paint, Mesh box)
+    public static Bike Build(VehicleRow tier, Color paint, Mesh box, float pedalOffset)
     {
         var root = VehicleAssembly.Root(tier.Name);
         var body = VehicleAssembly.Body(root, s_frame ??= Frame(), paint);
@@ -33,7 +33,7 @@ public static class BikeModel
 
         var bike = new Bike
         {
-            pedalOffset = 0.3f,
+            pedalOffset = pedalOffset,
             pedalTransform = crank,
             rightPedal = right,
             leftPedal = left,

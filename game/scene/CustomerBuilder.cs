@@ -6,10 +6,7 @@ using Platform.Rendering;
 /// <summary>Builds the customer at the end of a road: its kind's shop facing the cargo office, and its pin high above.</summary>
 public static class CustomerBuilder
 {
-    /// <summary>Height of a customer's pin above its ground.</summary>
-    public const float PinHeight = 35f;
-
-    public static CustomerBuilding Build(Transform road, RoadRow row)
+    public static CustomerBuilding Build(Transform road, RoadRow row, SceneSettings settings)
     {
         var customerObject = new SceneObject(row.Customer.ToString(), road);
         customerObject.Transform.LocalPosition = RoadShape.CustomerPosition(row);
@@ -21,7 +18,7 @@ public static class CustomerBuilder
         Parts.Add(body.Transform, "Decor", decor, Vector3.Zero);
 
         var pin = new SceneObject("Pin", customerObject.Transform);
-        pin.Transform.LocalPosition = new Vector3(0f, PinHeight, 0f);
+        pin.Transform.LocalPosition = new Vector3(0f, settings.PinHeight, 0f);
         var sprite = pin.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = Pictures.Pin(row.Customer);

@@ -15,7 +15,7 @@ public static class DroneModel
     private static Mesh? s_detail;
     private static Mesh? s_rotor;
 
-    public static Drone Build(VehicleRow tier, Color paint, Mesh box)
+    public static Drone Build(VehicleRow tier, Color paint, Mesh box, float wingSpeed)
     {
         var root = VehicleAssembly.Root(tier.Name);
         var body = VehicleAssembly.Body(root, s_body ??= Body(), paint);
@@ -28,7 +28,7 @@ public static class DroneModel
             wings.Add(Parts.Add(root.Transform, "Wing " + i, s_rotor ??= Rotor(), corner + new Vector3(0f, 0.75f, 0f), localRotation: Rotation.FromEuler(0f, i * 30f, 0f)).Transform);
         }
 
-        return VehicleAssembly.Finish(root, new Drone { wingSpeed = 60f, wings = wings }, tier, body, cargo);
+        return VehicleAssembly.Finish(root, new Drone { wingSpeed = wingSpeed, wings = wings }, tier, body, cargo);
     }
 
     private static Vector3 Corner(int i) => new((i & 1) == 0 ? -Reach : Reach, Height + 0.2f, (i & 2) == 0 ? -Reach : Reach);

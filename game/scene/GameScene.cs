@@ -38,7 +38,7 @@ public static class GameScene
         {
             c.cargoBoxPooler = pools.CargoBoxes;
             c.dynamicPathPooler = pools.CargoArcs;
-            c.cargoPathFollowOptions = new() { duration = 0.9f, easeSelection = new EaseSelection(Ease.OutSine), target = 14f };
+            c.cargoPathFollowOptions = new() { duration = settings.CargoFlightSeconds, easeSelection = new EaseSelection(Ease.OutSine), target = settings.CargoArcLift };
         });
         UiBuilder.Build(camera.Transform);
         WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);

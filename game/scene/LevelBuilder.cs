@@ -24,7 +24,7 @@ public static class LevelBuilder
         OfficeBuilder.Build(levelObject.Transform);
 
         var roadsObject = new SceneObject("Roads", levelObject.Transform);
-        var templates = VehicleBuilder.Templates(row, tables.Tiers, cargoBox, pictures);
+        var templates = VehicleBuilder.Templates(row, tables.Tiers, settings, cargoBox, pictures);
         roadsObject.AddComponent<Roads>(r =>
         {
             r.newVehicleParticlePooler = pools.NewVehiclePuffs;
@@ -56,7 +56,7 @@ public static class LevelBuilder
         }
 
         var windmill = new Vector3(index % 2 == 0 ? -57f : 57f, 0f, 24f);
-        WindmillModel.Build(levelObject.Transform, windmill);
+        WindmillModel.Build(levelObject.Transform, windmill, settings.WindmillSpeed);
         customers.Add(windmill);
         PropBuilder.Scatter(kit, row, settings, samples, customers);
         var renderer = ground.AddComponent<MeshRenderer>();

@@ -22,7 +22,7 @@ public static class PoolBuilder
         return new ScenePools(
             Pool(handler, CargoBoxTag, CargoBoxTemplate(cargoBox), settings.CargoBoxStock),
             Pool(handler, CargoArcTag, CargoArcTemplate(), settings.CargoArcStock),
-            Pool(handler, SaleTextTag, SaleTextTemplate(), settings.SaleTextStock),
+            Pool(handler, SaleTextTag, SaleTextTemplate(settings), settings.SaleTextStock),
             Pool(handler, NewVehicleTag, Puff(NewVehicleTag, new Color(1f, 0.93f, 0.45f), new Color(1f, 1f, 1f, 0f), 18, 14f), settings.PuffStock),
             Pool(handler, RemovedVehicleTag, Puff(RemovedVehicleTag, new Color(1f, 1f, 1f, 0.9f), new Color(0.8f, 0.82f, 0.88f, 0f), 14, 8f), settings.PuffStock));
     }
@@ -59,7 +59,7 @@ public static class PoolBuilder
     }
 
     // The money of a sale: big green digits with a dark outline, rising and fading over the customer.
-    private static SceneObject SaleTextTemplate()
+    private static SceneObject SaleTextTemplate(SceneSettings settings)
     {
         var template = SceneObject.CreateTemplate(SaleTextTag);
         var label = template.AddComponent<WorldLabel>(l =>
@@ -75,8 +75,8 @@ public static class PoolBuilder
         template.AddComponent<FlyText>(f =>
         {
             f.textValue = label;
-            f.duration = 1.1f;
-            f.flyOffset = 14f;
+            f.duration = settings.SaleTextSeconds;
+            f.flyOffset = settings.SaleTextRise;
         });
         template.AddComponent<Poolable>();
         return template;

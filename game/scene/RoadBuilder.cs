@@ -33,7 +33,7 @@ public static class RoadBuilder
         var line = roadObject.AddComponent<MeshRenderer>();
         line.Material = new Material("Standard", "Road line") { Color = Color.White };
         roadObject.AddComponent<PathMeshGenerator>(static g => g.SamplesPerSegment = 16);
-        CustomerBuilder.Build(roadObject.Transform, row);
+        CustomerBuilder.Build(roadObject.Transform, row, settings);
         return roadObject.AddComponent<Road>(road =>
         {
             road.roadIndex = row.RoadIndex;

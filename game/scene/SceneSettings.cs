@@ -58,6 +58,30 @@ public sealed record SceneSettings
     /// <summary>Income added to every sale per income purchase.</summary>
     public float IncomeMultiplier { get; init; } = 1f;
 
+    /// <summary>Height of a customer's pin above its ground.</summary>
+    public float PinHeight { get; init; } = 35f;
+
+    /// <summary>Seconds a sale's money text takes to rise and fade over its customer.</summary>
+    public float SaleTextSeconds { get; init; } = 1.1f;
+
+    /// <summary>How far a sale's money text rises.</summary>
+    public float SaleTextRise { get; init; } = 14f;
+
+    /// <summary>Seconds a cargo box flies between the cargo office, a vehicle and a customer.</summary>
+    public float CargoFlightSeconds { get; init; } = 0.9f;
+
+    /// <summary>How far the middle of a cargo box's arc is lifted above the straight line.</summary>
+    public float CargoArcLift { get; init; } = 14f;
+
+    /// <summary>Height of the bike courier's feet above the pedals.</summary>
+    public float PedalOffset { get; init; } = 0.3f;
+
+    /// <summary>Degrees a drone's rotor turns per unit flown.</summary>
+    public float WingSpeed { get; init; } = 60f;
+
+    /// <summary>Degrees per second a windmill's sails turn.</summary>
+    public float WindmillSpeed { get; init; } = 50f;
+
     /// <summary>Cargo boxes made before the first frame; a full level has a few dozen in the air at its busiest.</summary>
     public int CargoBoxStock { get; init; } = 24;
 

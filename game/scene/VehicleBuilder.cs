@@ -4,12 +4,12 @@ using Platform.Rendering;
 /// <summary>Builds a level's vehicle templates, one per tier in tier order, in the level's paint and with their pop-up pictures.</summary>
 public static class VehicleBuilder
 {
-    public static List<Vehicle> Templates(LevelRow level, VehicleRow[] tiers, Mesh cargoBox, IVehiclePictureMaker pictures)
+    public static List<Vehicle> Templates(LevelRow level, VehicleRow[] tiers, SceneSettings settings, Mesh cargoBox, IVehiclePictureMaker pictures)
     {
         var templates = new List<Vehicle>(tiers.Length);
         for (var i = 0; i < tiers.Length; i++)
         {
-            var vehicle = Template(tiers[i], level.VehicleColor, cargoBox);
+            var vehicle = Template(tiers[i], level.VehicleColor, settings, cargoBox);
             vehicle.Transform.LocalScale = new System.Numerics.Vector3(tiers[i].Length / ModelLength(tiers[i].Kind));
             vehicle.vehicleSprite = pictures.Picture(vehicle, tiers[i]);
             templates.Add(vehicle);
@@ -28,12 +28,12 @@ public static class VehicleBuilder
         _ => 7.9f,
     };
 
-    private static Vehicle Template(VehicleRow tier, Color paint, Mesh box) => tier.Kind switch
+    private static Vehicle Template(VehicleRow tier, Color paint, SceneSettings settings, Mesh box) => tier.Kind switch
     {
-        VehicleKind.Bike => BikeModel.Build(tier, paint, box),
+        VehicleKind.Bike => BikeModel.Build(tier, paint, box, settings.PedalOffset),
         VehicleKind.Vespa => VespaModel.Build(tier, paint, box),
         VehicleKind.MidTruck => MidTruckModel.Build(tier, paint, box),
         VehicleKind.HugeTruck => HugeTruckModel.Build(tier, paint, box),
-        _ => DroneModel.Build(tier, paint, box),
+        _ => DroneModel.Build(tier, paint, box, settings.WingSpeed),
     };
 }

@@ -10,11 +10,11 @@ public static class WindmillModel
     private static Mesh? s_sails;
 
     /// <summary>Builds the windmill below a level, its sails facing the camera.</summary>
-    public static void Build(Transform level, Vector3 at)
+    public static void Build(Transform level, Vector3 at, float degreesPerSecond)
     {
         var tower = Parts.Add(level, "Windmill", s_tower ??= Tower(), at).Transform;
         var sails = Parts.Add(tower, "Sails", s_sails ??= Sails(), new Vector3(0f, 13.5f, -3.4f));
-        sails.SceneObject.AddComponent<SceneryTurner>(t => t.degreesPerSecond = 50f);
+        sails.SceneObject.AddComponent<SceneryTurner>(t => t.degreesPerSecond = degreesPerSecond);
     }
 
     private static Mesh Tower()
