@@ -74,7 +74,7 @@ public static class CommandLineInterface
         {
             Description = "Built-in scene to open",
             HelpName = string.Join('|', SceneNames.All),
-            DefaultValueFactory = static _ => SceneNames.Showcase,
+            DefaultValueFactory = static _ => SceneNames.Game,
         };
         scene.Validators.Add(static result =>
         {
@@ -84,6 +84,10 @@ public static class CommandLineInterface
                 result.AddError("--scene expects " + string.Join(" or ", SceneNames.All) + " (got '" + value + "').");
             }
         });
+        var demo = new Option<bool>("--demo")
+        {
+            Description = "Start the game from a prepared save, in a fresh temporary folder or in an empty --save-dir",
+        };
         var click = new Option<string[]>("--click")
         {
             Description = "Press at window pixel X,Y on frame FRAME, held HOLD frames (1 unless given), then release (repeatable)",
@@ -115,7 +119,7 @@ public static class CommandLineInterface
 
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
-            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, click, dumpUi, traceTouch,
+            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch,
         };
         root.SetAction(result =>
         {
@@ -135,7 +139,8 @@ public static class CommandLineInterface
                 FixedStep = result.GetValue(fixedStep),
                 PrintStats = result.GetValue(stats),
                 Uncapped = result.GetValue(uncapped),
-                SceneName = result.GetValue(scene) ?? SceneNames.Showcase,
+                SceneName = result.GetValue(scene) ?? SceneNames.Game,
+                Demo = result.GetValue(demo),
                 Clicks = clicks,
                 DumpUi = result.GetValue(dumpUi),
                 TraceTouch = result.GetValue(traceTouch),

@@ -1,3 +1,4 @@
+using Desktop.Rendering;
 using Desktop.Scenes;
 using Platform.Analytics;
 using Platform.Core;
@@ -17,6 +18,24 @@ public static class DesktopApp
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public static int Run(DesktopOptions options, long processStartTicks)
     {
+        var saveDirectory = options.SaveDirectory;
+        if (options.Demo)
+        {
+            if (options.SceneName != SceneNames.Game)
+            {
+                Console.Error.WriteLine("cargoloop: --demo opens the game scene only, not " + options.SceneName + ".");
+                return 1;
+            }
+
+            if (!DemoFolder.TryChoose(saveDirectory, out var demoFolder, out var refusal))
+            {
+                Console.Error.WriteLine("cargoloop: " + refusal + ".");
+                return 1;
+            }
+
+            saveDirectory = demoFolder;
+        }
+
         var missing = DisplayCheck.MissingDisplayReason();
         if (missing is not null)
         {
@@ -32,9 +51,24 @@ public static class DesktopApp
 
         try
         {
-            OpenStore(options.SaveDirectory);
-            SceneCatalog.RegisterAll();
-            Engine.LoadScene(SceneCatalog.BuildIndexOf(options.SceneName));
+            OpenStore(saveDirectory);
+            if (options.Demo)
+            {
+                DemoSave.Write();
+                Console.Out.WriteLine("# demo save in " + AppPaths.PersistentDataPath);
+            }
+
+            using var pictures = new TemplatePictures();
+            SceneCatalog.RegisterAll(pictures);
+            try
+            {
+                Engine.LoadScene(SceneCatalog.BuildIndexOf(options.SceneName));
+            }
+            catch (BrokenSceneException broken)
+            {
+                Console.Error.WriteLine("cargoloop: " + broken.Message);
+                return 1;
+            }
 
             using var loop = new GameLoop(options, processStartTicks);
             loop.Run();
@@ -93,7 +127,11 @@ public static class DesktopApp
         Engine.Store.Dispose();
         Engine.Store = store;
 
-        // Analytics notices stay on this machine, beside the save.
-        AnalyticsServices.Install(JsonLinesAnalyticsSink.InSaveFolder());
+        // Analytics notices stay on this machine, beside the save; where the save cannot be written they are
+        // dropped, so the player hears about that folder once, from the store.
+        if (store.IsDurable)
+        {
+            AnalyticsServices.Install(JsonLinesAnalyticsSink.InSaveFolder());
+        }
     }
 }

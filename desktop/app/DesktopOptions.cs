@@ -24,7 +24,10 @@ public sealed class DesktopOptions
     /// <summary>No frame cap and no vsync.</summary>
     public bool Uncapped { get; init; }
 
-    public string SceneName { get; init; } = SceneNames.Showcase;
+    public string SceneName { get; init; } = SceneNames.Game;
+
+    /// <summary>Start the game from the prepared demo save.</summary>
+    public bool Demo { get; init; }
 
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 

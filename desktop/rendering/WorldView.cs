@@ -28,7 +28,10 @@ public static class WorldView
         0f, 0f, -1f, 1f);
 
     /// <summary>The camera's world-to-clip matrix in raylib's layout, with OpenGL's depth range.</summary>
-    public static Matrix4x4 ViewProjectionForRaylib(Camera camera) => ToRaylib(camera.ViewProjectionMatrix * s_depthToOpenGl);
+    public static Matrix4x4 ViewProjectionForRaylib(Camera camera) => ViewProjectionForRaylib(camera.ViewProjectionMatrix);
+
+    /// <summary>An engine world-to-clip matrix in raylib's layout, with OpenGL's depth range.</summary>
+    public static Matrix4x4 ViewProjectionForRaylib(in Matrix4x4 engineViewProjection) => ToRaylib(engineViewProjection * s_depthToOpenGl);
 
     /// <summary>An engine (row-vector) matrix in the layout raylib expects.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 engineMatrix) => Matrix4x4.Transpose(engineMatrix);

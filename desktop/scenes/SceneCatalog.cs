@@ -3,14 +3,19 @@ using Platform.Core;
 
 namespace Desktop.Scenes;
 
-/// <summary>The built-in scenes of the window, registered with the engine under build indexes clear of the game's own.</summary>
+/// <summary>The scenes of the window: the game under its own build index, and the built-in scenes under indexes clear of it.</summary>
 public static class SceneCatalog
 {
     public const int ShowcaseBuildIndex = 1000;
     public const int StressBuildIndex = 1001;
 
-    public static void RegisterAll()
+    /// <summary>Registers every scene; the game's pop-up pictures are plain named sprites.</summary>
+    public static void RegisterAll() => RegisterAll(new NamedVehiclePictures());
+
+    /// <summary>Registers every scene, the game's pop-up pictures made by the given maker.</summary>
+    public static void RegisterAll(IVehiclePictureMaker pictures)
     {
+        GameScene.Register(pictures: pictures);
         Engine.RegisterScene(ShowcaseBuildIndex, SceneNames.Showcase, ShowcaseScene.Build);
         Engine.RegisterScene(StressBuildIndex, SceneNames.Stress, StressScene.Build);
     }
@@ -18,7 +23,8 @@ public static class SceneCatalog
     /// <summary>The build index of a scene name from the command line.</summary>
     public static int BuildIndexOf(string sceneName) => sceneName switch
     {
+        SceneNames.Showcase => ShowcaseBuildIndex,
         SceneNames.Stress => StressBuildIndex,
-        _ => ShowcaseBuildIndex,
+        _ => GameScene.BuildIndex,
     };
 }

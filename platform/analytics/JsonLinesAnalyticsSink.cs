@@ -101,7 +101,10 @@ public sealed class JsonLinesAnalyticsSink : IGameAnalytics, IPublisherAnalytics
         _line.ResetWrittenCount();
         _json.Reset(_line);
         _json.WriteStartObject();
-        _json.WriteString("time", now.UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        // Formatted in place: a notice sent during play allocates nothing.
+        Span<char> time = stackalloc char[32];
+        now.UtcDateTime.TryFormat(time, out var length, TimeFormat, CultureInfo.InvariantCulture);
+        _json.WriteString("time", time[..length]);
         _json.WriteString("event", eventName);
         if (argument is int value)
         {

@@ -17,7 +17,7 @@ public sealed class CommandLineInterfaceTest
         }).Parse(new[]
         {
             "--size", "720x1280", "--save-dir", "/tmp/x", "--frames", "5", "--screenshot", "a.png", "--fixed-step",
-            "--stats", "--uncapped", "--scene", "stress", "--click", "10,20@3", "--click", "30,40@9+5", "--trace-touch",
+            "--stats", "--uncapped", "--scene", "stress", "--click", "10,20@3", "--click", "30,40@9+5", "--trace-touch", "--demo",
         }).Invoke();
 
         Assert.Equal(7, code);
@@ -26,13 +26,13 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal("/tmp/x", seen.SaveDirectory);
         Assert.Equal(5, seen.Frames);
         Assert.Equal("a.png", seen.ScreenshotPath);
-        Assert.True(seen.FixedStep && seen.PrintStats && seen.Uncapped && seen.TraceTouch);
+        Assert.True(seen.FixedStep && seen.PrintStats && seen.Uncapped && seen.TraceTouch && seen.Demo);
         Assert.Equal(SceneNames.Stress, seen.SceneName);
         Assert.Equal(new[] { new ScriptedClick(10, 20, 3), new ScriptedClick(30, 40, 9, 5) }, seen.Clicks);
     }
 
     [Fact]
-    public void Defaults_open_the_showcase_in_a_portrait_window()
+    public void Defaults_open_the_game_in_a_portrait_window()
     {
         DesktopOptions? seen = null;
         CommandLineInterface.Build(o =>
@@ -43,9 +43,9 @@ public sealed class CommandLineInterfaceTest
 
         Assert.NotNull(seen);
         Assert.Equal(new WindowSize(540, 960), seen.Size);
-        Assert.Equal(SceneNames.Showcase, seen.SceneName);
+        Assert.Equal(SceneNames.Game, seen.SceneName);
         Assert.Null(seen.Frames);
-        Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch);
+        Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch || seen.Demo);
     }
 
     // Each bad command line is refused before any window opens, with one line on stderr naming what was wrong.

@@ -14,7 +14,7 @@ public sealed class PointerInputTest
     public void Each_real_mouse_press_raises_one_touch_begin_and_a_press_on_the_button_clicks_it()
     {
         using var folder = new TempFolder();
-        using var program = LiveProgram.Start(new[] { "--trace-touch", "--dump-ui", "--save-dir", folder.File("save") });
+        using var program = LiveProgram.Start(new[] { "--scene", "showcase", "--trace-touch", "--dump-ui", "--save-dir", folder.File("save") });
         var corner = program.WaitForLine("window ").Split(' ');
         var left = int.Parse(corner[1], CultureInfo.InvariantCulture);
         var top = int.Parse(corner[2], CultureInfo.InvariantCulture);
@@ -53,7 +53,7 @@ public sealed class PointerInputTest
     private static void ClickThreeTimes(int holdMilliseconds)
     {
         using var folder = new TempFolder();
-        using var program = LiveProgram.Start(new[] { "--trace-touch", "--dump-ui", "--save-dir", folder.File("save") });
+        using var program = LiveProgram.Start(new[] { "--scene", "showcase", "--trace-touch", "--dump-ui", "--save-dir", folder.File("save") });
         program.WaitForLine("camera 30 ");
         var window = Xdotool.WindowNamed(Desktop.App.DesktopApp.WindowTitle);
         var scale = ShowcaseRun.Height / 1920f;

@@ -9,6 +9,7 @@ public sealed class SceneRendererTest
     // Capped like a player's window: warm-up then lasts a second, long enough for the runtime to finish its own
     // first-use work (compiling, filling its type-check cache), which is not the game's allocation.
     [DisplayTheory]
+    [InlineData(SceneNames.Game, 600)]
     [InlineData(SceneNames.Showcase, 600)]
     [InlineData(SceneNames.Stress, 300)]
     public void Frames_after_warm_up_allocate_nothing(string scene, int frames)

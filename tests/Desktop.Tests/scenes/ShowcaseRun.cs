@@ -25,7 +25,7 @@ public sealed class ShowcaseRun : IDisposable
     public UiLayout Layout => UiLayout.Parse(Run.OutputLines);
 
     public static IEnumerable<string> Arguments(string screenshot, string saveDir, params string[] more) =>
-        new[] { "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", "--screenshot", screenshot, "--save-dir", saveDir, "--dump-ui" }.Concat(more);
+        new[] { "--scene", "showcase", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-step", "--screenshot", screenshot, "--save-dir", saveDir, "--dump-ui" }.Concat(more);
 
     public static Picture LoadPicture(ProgramRun run, string path)
     {

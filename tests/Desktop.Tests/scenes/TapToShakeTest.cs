@@ -130,7 +130,7 @@ public sealed class TapToShakeTest : IClassFixture<TapToShakeTest.Runs>
         {
             var arguments = new List<string>
             {
-                "--frames", ShowcaseRun.Frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--trace-touch", "--dump-ui",
+                "--scene", "showcase", "--frames", ShowcaseRun.Frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--trace-touch", "--dump-ui",
                 "--save-dir", _folder.File("save-" + name),
             };
             if (point is Vector2 p)

@@ -43,6 +43,19 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         Assert.Equal(argument, written.ValueKind == JsonValueKind.Null ? null : written.GetInt32());
     }
 
+    [Fact]
+    public void A_notice_sent_during_play_allocates_nothing()
+    {
+        using var sink = NewSink();
+        sink.GameplayStarted();
+        sink.LevelStarted(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sink.LevelStarted(3);
+        sink.GameplayStarted();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("en-US")]
     [InlineData("th-TH")]

@@ -1,0 +1,48 @@
+using Platform.Core;
+using Platform.Tweening;
+using VaskTemplate.Extensions;
+
+/// <summary>The game's one scene, built in code from the scene tables: levels, roads, buildings, vehicles, the screen, the pools and the resources.</summary>
+/// <remarks>
+/// The tables are checked first, so a broken table stops the build with one clear message before any object exists. The
+/// same scene is built with or without a window; only the pop-up's vehicle pictures differ.
+/// </remarks>
+public static class GameScene
+{
+    /// <summary>The build index the scene is registered under; reloads (restart, next level) rebuild it from here.</summary>
+    public const int BuildIndex = 1;
+
+    public const string Name = "Game";
+
+    /// <summary>Registers the scene's builder with the engine; the tables are checked at every build.</summary>
+    public static void Register(SceneTables? tables = null, IVehiclePictureMaker? pictures = null)
+    {
+        var useTables = tables ?? SceneTables.Standard;
+        var usePictures = pictures ?? new NamedVehiclePictures();
+        Engine.RegisterScene(BuildIndex, Name, _ => Build(useTables, usePictures));
+    }
+
+    /// <summary>Builds the scene into the active scene; throws <see cref="BrokenSceneException"/> for broken tables.</summary>
+    public static void Build(SceneTables tables, IVehiclePictureMaker pictures)
+    {
+        SceneCheck.Validate(tables);
+        var settings = tables.Settings;
+        ResourceBuilder.Register(settings);
+        var camera = CameraBuilder.BuildMainCamera(settings);
+        CameraBuilder.BuildLight();
+        CoreBuilder.BuildGameManager();
+        CoreBuilder.BuildLedger(settings);
+        var cargoBox = CargoBoxModel.Build();
+        var pools = PoolBuilder.Build(settings, cargoBox);
+        new SceneObject("Cargo Manager").AddComponent<CargoManager>(c =>
+        {
+            c.cargoBoxPooler = pools.CargoBoxes;
+            c.dynamicPathPooler = pools.CargoArcs;
+            c.cargoPathFollowOptions = new() { duration = settings.CargoFlightSeconds, easeSelection = new EaseSelection(Ease.OutSine), target = settings.CargoArcLift };
+        });
+        UiBuilder.Build(camera.Transform);
+        WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
+        var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
+        InputBuilder.Build(settings, gameCamera);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Platform.Mathematics;
+
+/// <summary>Lays a level's ground into its one static mesh: the pastel plot, the paved yard of the cargo office, the customers' lots and the roads' kerbs and asphalt.</summary>
+/// <remarks>Everything lies in thin layers just above the plot's top (y = 0), lower layers first, so nothing flickers where roads meet.</remarks>
+public static class GroundBuilder
+{
+    /// <summary>Height of a road's kerb ribbon; the asphalt and the road line lie above every kerb.</summary>
+    public static float KerbHeight(int roadIndex) => 0.04f + 0.006f * roadIndex;
+
+    public static float AsphaltHeight(int roadIndex) => 0.08f + 0.006f * roadIndex;
+
+    /// <summary>Height of a road's loop, and so of its coloured road line and its vehicles' wheels.</summary>
+    public static float LineHeight(int roadIndex) => 0.14f + 0.006f * roadIndex;
+
+    /// <summary>Height of the opaque sea every plot stands in; a locked customer, sunk far below, is out of sight under it.</summary>
+    public const float SeaHeight = -7f;
+
+    /// <summary>The sea around a plot: a lighter shallow band hugging it, and open water far out to every side.</summary>
+    public static void Sea(MeshKit kit, SceneSettings settings, float reach)
+    {
+        var middle = new Vector3(0f, SeaHeight, settings.PlotShift);
+        var half = settings.PlotHalfSize;
+        Flat(kit, middle, new Vector2(reach, reach), settings.Sea);
+        Flat(kit, middle + new Vector3(0f, 0.02f, 0f), half + new Vector2(14f, 14f), Palette.Light(settings.Sea, 0.3f));
+        Flat(kit, middle + new Vector3(0f, 0.04f, 0f), half + new Vector2(5f, 5f), Palette.Light(settings.Sea, 0.55f));
+    }
+
+    public static void Plot(MeshKit kit, LevelRow level, SceneSettings settings)
+    {
+        var half = settings.PlotHalfSize;
+        var middle = new Vector3(0f, 0f, settings.PlotShift);
+        const float depth = 6f;
+        kit.Box(middle - new Vector3(0f, depth * 0.5f + 0.01f, 0f), new Vector3(half.X * 2f, depth, half.Y * 2f), level.Verge);
+        var top = new Vector3(half.X, 0f, half.Y);
+        var a = middle + new Vector3(-top.X, 0f, -top.Z);
+        var b = middle + new Vector3(top.X, 0f, -top.Z);
+        var c = middle + new Vector3(top.X, 0f, top.Z);
+        var d = middle + new Vector3(-top.X, 0f, top.Z);
+        kit.Quad(a, b, c, d, middle - Vector3.UnitY, level.Ground);
+
+        // A lighter band inside the edge, like a mown border.
+        var rim = Palette.Light(level.Ground, 0.22f);
+        const float band = 3.5f;
+        kit.Quad(a, b, b + new Vector3(0f, 0.005f, band), a + new Vector3(0f, 0.005f, band), middle - Vector3.UnitY, rim);
+        kit.Quad(d, c, c + new Vector3(0f, 0.005f, -band), d + new Vector3(0f, 0.005f, -band), middle - Vector3.UnitY, rim);
+        kit.Quad(a + new Vector3(0f, 0.005f, band), d + new Vector3(0f, 0.005f, -band), d + new Vector3(band, 0.005f, -band), a + new Vector3(band, 0.005f, band), middle - Vector3.UnitY, rim);
+        kit.Quad(b + new Vector3(0f, 0.005f, band), c + new Vector3(0f, 0.005f, -band), c + new Vector3(-band, 0.005f, -band), b + new Vector3(-band, 0.005f, band), middle - Vector3.UnitY, rim);
+    }
+
+    private static void Flat(MeshKit kit, Vector3 middle, Vector2 half, Color color) =>
+        kit.Quad(
+            middle + new Vector3(-half.X, 0f, -half.Y),
+            middle + new Vector3(half.X, 0f, -half.Y),
+            middle + new Vector3(half.X, 0f, half.Y),
+            middle + new Vector3(-half.X, 0f, half.Y),
+            middle - Vector3.UnitY,
+            color);
+
+    /// <summary>The paved yard: a round plaza under the warehouse and a strip under the hangar row.</summary>
+    public static void Yard(MeshKit kit)
+    {
+        kit.Disc(new Vector3(0f, 0.02f, 0f), 27f, 28, Palette.PavingLine);
+        kit.Disc(new Vector3(0f, 0.025f, 0f), 25.5f, 28, Palette.Paving);
+        kit.Box(new Vector3(0f, 0.01f, 0f), new Vector3(84f, 0.04f, 15f), Palette.PavingLine);
+        kit.Box(new Vector3(0f, 0.015f, 0f), new Vector3(82.5f, 0.04f, 13.5f), Palette.Paving);
+    }
+
+    /// <summary>The paved lot a customer stands on: an empty plot while its road is locked.</summary>
+    public static void Lot(MeshKit kit, Vector3 at, float yawDegrees, CustomerKind kind)
+    {
+        var saved = kit.Frame;
+        kit.Frame = MeshKit.Place(at, yawDegrees) * saved;
+        var size = CustomerModel.Size(kind);
+        kit.Box(new Vector3(0f, 0.02f, 0f), new Vector3(size.X + 4f, 0.04f, size.Z + 4f), Palette.PavingLine);
+        kit.Box(new Vector3(0f, 0.03f, 0f), new Vector3(size.X + 3f, 0.04f, size.Z + 3f), Palette.Paving);
+
+        // A signpost in the customer's colour at the lot's front corner: a promise while locked, the shop's sign once open.
+        var corner = new Vector3(size.X * 0.5f + 0.5f, 0f, size.Z * 0.5f + 0.8f);
+        kit.Cylinder(corner, 0.3f, 6.5f, 6, Palette.WallShade);
+        kit.Box(corner + new Vector3(0f, 5.6f, 0f), new Vector3(3.6f, 2.2f, 0.3f), Palette.Enabled(kind));
+        kit.Box(corner + new Vector3(0f, 5.6f, 0.12f), new Vector3(2.8f, 1.4f, 0.12f), Palette.Light(Palette.Enabled(kind), 0.55f));
+        kit.Frame = saved;
+    }
+
+    /// <summary>A road's kerb and asphalt ribbons along its loop.</summary>
+    public static void Road(MeshKit kit, RoadSamples samples, int roadIndex, float asphaltWidth)
+    {
+        kit.Ribbon(samples.AtHeight(KerbHeight(roadIndex)), samples.Rights, asphaltWidth + 1.8f, closed: true, Palette.Kerb);
+        kit.Ribbon(samples.AtHeight(AsphaltHeight(roadIndex)), samples.Rights, asphaltWidth, closed: true, Palette.Asphalt);
+    }
+}

@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Platform.Core;
+using Platform.Splines;
+
+/// <summary>Checks the scene tables before anything is built, so a broken table fails at start with one clear message and never later in play.</summary>
+/// <remarks>
+/// Store keys are made by joining names and numbers ("Level" + L + U, V + "IsUnlocked"), so a name shaped like another
+/// key's tail would share its store slot: names may not start with a digit nor be "Road" + digits (nor, for upgrades,
+/// "VehicleCountIn" + digits + "Road").
+/// </remarks>
+public static partial class SceneCheck
+{
+    /// <summary>Samples per road when looking for a loop that runs over another road's customer.</summary>
+    private const int CrossingSamples = 240;
+
+    /// <summary>Throws a <see cref="BrokenSceneException"/> listing every problem of the tables; returns when there is none.</summary>
+    public static void Validate(SceneTables tables)
+    {
+        var problems = Problems(tables);
+        if (problems.Count > 0)
+        {
+            throw new BrokenSceneException(problems);
+        }
+    }
+
+    /// <summary>Every problem of the tables, in plain words; empty for a working scene.</summary>
+    public static List<string> Problems(SceneTables tables)
+    {
+        var problems = new List<string>();
+        CheckSettings(tables.Settings, problems);
+        CheckNames("upgrade", tables.Settings.UpgradeNames, upgrade: true, problems);
+        CheckNames("vehicle", Array.ConvertAll(tables.Tiers, static t => t.Name), upgrade: false, problems);
+        CheckTiers(tables.Tiers, problems);
+        CheckLevels(tables.Levels, problems);
+        CheckRoads(tables, problems);
+        return problems;
+    }
+
+    private static void CheckSettings(SceneSettings settings, List<string> problems)
+    {
+        if (settings.MaxLevel < 1)
+        {
+            problems.Add("maxLevel is " + Number(settings.MaxLevel) + "; the game needs at least one scene number (maxLevel ≥ 1)");
+        }
+
+        if (Array.IndexOf(settings.UpgradeNames, settings.IncomeUpgradeName) < 0)
+        {
+            problems.Add("the income upgrade's name \"" + settings.IncomeUpgradeName + "\" is not one of the upgrade names");
+        }
+    }
+
+    private static void CheckNames(string what, string[] names, bool upgrade, List<string> problems)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            if (string.IsNullOrWhiteSpace(name))
+            {
+                problems.Add("a " + what + " name is empty");
+                continue;
+            }
+
+            if (!seen.Add(name))
+            {
+                problems.Add(what + " name \"" + name + "\" is used twice; each needs its own store key");
+            }
+
+            if (char.IsDigit(name[0]))
+            {
+                problems.Add(what + " name \"" + name + "\" starts with a digit, so its store key could be another level's");
+            }
+
+            if (RoadKeyTail().IsMatch(name) || (upgrade && VehicleCountKeyTail().IsMatch(name)))
+            {
+                problems.Add(what + " name \"" + name + "\" has the shape of a road's store key");
+            }
+        }
+    }
+
+    private static void CheckTiers(VehicleRow[] tiers, List<string> problems)
+    {
+        if (tiers.Length == 0)
+        {
+            problems.Add("there is no vehicle tier");
+        }
+
+        foreach (var tier in tiers)
+        {
+            var who = "vehicle \"" + tier.Name + "\"";
+            if (!(tier.BaseSpeed > 0f) || !float.IsFinite(tier.BaseSpeed))
+            {
+                problems.Add(who + " has base speed " + Number(tier.BaseSpeed) + "; it must be positive, or its lap never ends");
+            }
+            else if (!(tier.TopSpeed >= tier.BaseSpeed) || tier.TopSpeed > 100f)
+            {
+                problems.Add(who + " has top speed " + Number(tier.TopSpeed) + "; it must lie between its base speed and 100");
+            }
+
+            if (!(tier.Length > 0f))
+            {
+                problems.Add(who + " has length " + Number(tier.Length) + "; it must be positive");
+            }
+        }
+    }
+
+    private static void CheckLevels(LevelRow[] levels, List<string> problems)
+    {
+        if (levels.Length == 0)
+        {
+            problems.Add("there is no level; the game needs one to start on");
+        }
+
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var level = levels[i];
+            if (!(level.LevelCost >= 0f) || !float.IsFinite(level.LevelCost))
+            {
+                problems.Add("level " + Number(i) + " costs " + Number(level.LevelCost) + "; a price must be a finite amount, 0 or more");
+            }
+
+            if (!(level.ProfitMultiplier > 0f) || !float.IsFinite(level.ProfitMultiplier))
+            {
+                problems.Add("level " + Number(i) + " has profit exponent " + Number(level.ProfitMultiplier) + "; it must be positive");
+            }
+        }
+    }
+
+    private static void CheckRoads(SceneTables tables, List<string> problems)
+    {
+        var settings = tables.Settings;
+        var paths = new Dictionary<RoadRow, SplinePath>();
+        for (var level = 0; level < tables.Levels.Length; level++)
+        {
+            var indexes = new HashSet<int>();
+            foreach (var road in tables.Roads)
+            {
+                if (road.Level != level)
+                {
+                    continue;
+                }
+
+                var who = "level " + Number(level) + ", road " + Number(road.RoadIndex);
+                if (!indexes.Add(road.RoadIndex))
+                {
+                    problems.Add(who + " is there twice; road indexes of a level must differ");
+                    continue;
+                }
+
+                if (road.RoadIndex < 0 || road.RoadIndex >= tables.Tiers.Length)
+                {
+                    problems.Add(who + " has no vehicle tier (there are " + Number(tables.Tiers.Length) + ")");
+                    continue;
+                }
+
+                var path = LoopOf(road, settings);
+                paths[road] = path;
+                CheckLoad(who, road, path.Length, tables.Tiers[road.RoadIndex], problems);
+            }
+
+            if (indexes.Count == 0)
+            {
+                problems.Add("level " + Number(level) + " has no road");
+            }
+        }
+
+        foreach (var road in tables.Roads)
+        {
+            if (road.Level < 0 || road.Level >= tables.Levels.Length)
+            {
+                problems.Add("road " + Number(road.RoadIndex) + " belongs to level " + Number(road.Level) + ", which is not in the level table");
+            }
+        }
+
+        CheckCrossings(paths, settings, problems);
+    }
+
+    private static void CheckLoad(string who, RoadRow road, float length, VehicleRow tier, List<string> problems)
+    {
+        if (!(length > 0f) || !float.IsFinite(length))
+        {
+            problems.Add(who + " has a loop of length " + Number(length) + "; it must be positive");
+            return;
+        }
+
+        if (road.MaxVehicleCount < 1)
+        {
+            problems.Add(who + " holds at most " + Number(road.MaxVehicleCount) + " vehicles; it must hold at least one");
+        }
+
+        if (!(road.DistanceBetweenBaits >= tier.Length + 2f))
+        {
+            problems.Add(who + " spaces its vehicles " + Number(road.DistanceBetweenBaits) + " apart; a " + tier.Name + " is " + Number(tier.Length) + " long, so they would touch");
+        }
+        else if (road.MaxVehicleCount * road.DistanceBetweenBaits > length)
+        {
+            problems.Add(who + ": " + Number(road.MaxVehicleCount) + " vehicles " + Number(road.DistanceBetweenBaits) + " apart need "
+                + Number(road.MaxVehicleCount * road.DistanceBetweenBaits) + " units, but the loop is " + Number(MathF.Round(length)) + " long");
+        }
+
+        if (!(road.RoadProfit >= 0f) || !float.IsFinite(road.RoadProfit))
+        {
+            problems.Add(who + " pays " + Number(road.RoadProfit) + " a sale; it must be a finite amount, 0 or more");
+        }
+    }
+
+    // No loop may run over another road's customer on its level: the building would stand on the road.
+    private static void CheckCrossings(Dictionary<RoadRow, SplinePath> paths, SceneSettings settings, List<string> problems)
+    {
+        var reach = settings.CustomerRadius + settings.AsphaltWidth * 0.5f;
+        foreach (var (road, path) in paths)
+        {
+            foreach (var other in paths.Keys)
+            {
+                if (other.Level != road.Level || ReferenceEquals(other, road))
+                {
+                    continue;
+                }
+
+                var customer = RoadShape.CustomerPosition(other);
+                for (var i = 0; i < CrossingSamples; i++)
+                {
+                    var p = path.EvaluatePosition(i / (double)CrossingSamples);
+                    if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(customer.X, customer.Z)) < reach)
+                    {
+                        problems.Add("level " + Number(road.Level) + ", road " + Number(road.RoadIndex) + " runs over the " + other.Customer + " customer of road " + Number(other.RoadIndex));
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    // A loop on an object outside every scene: the spline package measures it without anything being built.
+    private static SplinePath LoopOf(RoadRow road, SceneSettings settings)
+    {
+        var path = SceneObject.CreateTemplate("Road check").AddComponent<SplinePath>();
+        path.Closed = true;
+        path.SetPoints(RoadShape.Points(road, settings, 0f));
+        return path;
+    }
+
+    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    [GeneratedRegex("^Road[0-9]+$")]
+    private static partial Regex RoadKeyTail();
+
+    [GeneratedRegex("^VehicleCountIn[0-9]+Road$")]
+    private static partial Regex VehicleCountKeyTail();
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.UI;
+
+/// <summary>Small helpers that place the screen's rectangles, pills and labels on the 1080 × 1920 portrait canvas.</summary>
+public static class UiParts
+{
+    /// <summary>A rectangle anchored at one point of its parent (0…1 each way), with its pivot there too.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>A rounded coloured panel.</summary>
+    public static Image Pill(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float radius, bool catchesTaps = true)
+    {
+        var image = Rect(parent, name, anchor, size, position).SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = catchesTaps;
+        return image;
+    }
+
+    /// <summary>A label filling its rectangle, bold unless asked otherwise, that never takes a tap.</summary>
+    public static TextLabel Label(RectTransform rect, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, bool bold = true)
+    {
+        var label = rect.SceneObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.FontStyle = bold ? FontStyles.Bold : FontStyles.Normal;
+        label.Alignment = alignment;
+        label.Color = color;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>Gives a label a soft dark shadow below it, so it reads on any ground.</summary>
+    public static TextLabel Shadowed(TextLabel label, Color shadow)
+    {
+        label.FontMaterial.EnableKeyword(FontMaterialProperties.UnderlayOn);
+        label.FontMaterial.SetColor(FontMaterialProperties.UnderlayColor, shadow);
+        label.FontMaterial.SetFloat(FontMaterialProperties.UnderlayOffsetX, 0.2f);
+        label.FontMaterial.SetFloat(FontMaterialProperties.UnderlayOffsetY, -0.35f);
+        return label;
+    }
+
+    /// <summary>Gives a label an outline.</summary>
+    public static TextLabel Outlined(TextLabel label, Color outline, float width)
+    {
+        label.FontMaterial.EnableKeyword(FontMaterialProperties.OutlineOn);
+        label.FontMaterial.SetFloat(FontMaterialProperties.OutlineWidth, width);
+        label.FontMaterial.SetColor(FontMaterialProperties.OutlineColor, outline);
+        return label;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.Splines;
+using Platform.UI;
+using VaskTemplate.Pooling;
+using VaskTemplate.Utilities;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The game scene built headless from its tables: what it holds, how it starts, and that it drives, sells and speeds up.</summary>
+public sealed class GameSceneTests : GameTest
+{
+    private static readonly Vector2 s_world = new(270f, 640f);
+
+    private static LevelManager Load(bool demo)
+    {
+        Screen.SetSize(540, 960);
+        if (demo)
+        {
+            DemoSave.Write();
+        }
+
+        GameScene.Register();
+        Engine.LoadScene(GameScene.BuildIndex);
+        return LevelManager.instance!;
+    }
+
+    [Fact]
+    public void Every_level_has_a_cargo_office_and_five_roads_to_one_customer_of_each_kind()
+    {
+        var levels = Load(demo: false);
+
+        Assert.Equal(LevelTable.Rows.Length, levels.levels.Count);
+        for (var i = 0; i < levels.levels.Count; i++)
+        {
+            var level = levels.levels[i];
+            Assert.Equal(new Vector3(600f * i, 0f, 0f), level.Transform.Position);
+            Assert.InRange(level.centralBuilding.hangarLevelObjects.Count, 4, 6);
+            var roads = level.roads.roads;
+            Assert.Equal(new[] { 0, 1, 2, 3, 4 }, roads.Select(static r => r.roadIndex).Order());
+            Assert.Equal(
+                new[] { typeof(Candy), typeof(Coffe), typeof(Gym), typeof(Hamburger), typeof(Shoes) },
+                roads.Select(static r => r.customerBuilding.GetType()).OrderBy(static t => t.Name));
+            Assert.Equal(new[] { typeof(Bike), typeof(Vespa), typeof(MidTruck), typeof(HugeTruck), typeof(Drone) }, level.roads.vehicles.Select(static v => v.GetType()));
+            Assert.All(roads, static r => Assert.InRange(r.GetComponent<SplinePath>()!.Length, 120f, 260f));
+            if (i > 0)
+            {
+                Assert.True(level.levelCost > levels.levels[i - 1].levelCost, "level costs must rise");
+                Assert.True(level.profitMultiplier > levels.levels[i - 1].profitMultiplier, "profit exponents must rise");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_fresh_start_shows_the_first_level_with_every_customer_sunk_and_no_vehicle()
+    {
+        var levels = Load(demo: false);
+        Step(45);
+
+        Assert.Equal(0, levels.CurrentLevelIndex);
+        Assert.True(levels.levels[0].SceneObject.ActiveInHierarchy);
+        Assert.All(levels.levels.Skip(1), static l => Assert.False(l.SceneObject.ActiveSelf));
+        foreach (var road in levels.levels[0].roads.roads)
+        {
+            Assert.Equal(CustomerBuilding.SunkHeight, road.customerBuilding.Transform.LocalPosition.Y);
+            Assert.Empty(road.VehiclesInRoad);
+            var line = road.GetComponent<PathMeshGenerator>()!;
+            Assert.Equal(Road.LockedLineWidth, line.Width);
+            Assert.Equal(road.customerBuilding.disableColor, line.Color);
+        }
+
+        Assert.Equal(20, GameManager.MaxLevel);
+        for (var n = 1; n <= 20; n++)
+        {
+            Assert.NotNull(FileUtilities.GetLevelInfo(n));
+        }
+    }
+
+    [Fact]
+    public void The_demo_drives_its_loops_fetches_and_sells_on_every_open_road()
+    {
+        var levels = Load(demo: true);
+        var roads = levels.levels[0].roads.roads.OrderBy(static r => r.roadIndex).ToList();
+        var sold = new int[roads.Count];
+        for (var i = 0; i < roads.Count; i++)
+        {
+            var index = i;
+            roads[i].GetComponent<SplinePath>()!.TriggerGroups[0][0].Crossed += _ => sold[index]++;
+        }
+
+        Step(2);
+        Assert.Equal(DemoSave.Vehicles.Concat(new[] { 0, 0 }), roads.Select(static r => r.VehiclesInRoad.Count));
+        Assert.All(roads.Take(3), static r => Assert.Equal(0f, r.customerBuilding.Transform.LocalPosition.Y));
+
+        var boxes = PoolerHandler.GetPooler(PoolBuilder.CargoBoxTag)!;
+        var texts = PoolerHandler.GetPooler(PoolBuilder.SaleTextTag)!;
+        var before = UpgradeManager.MoneyAmountExact;
+        var flying = 0;
+        for (var frame = 0; frame < 60 * 40; frame++)
+        {
+            Step();
+            flying = Math.Max(flying, Active(boxes));
+        }
+
+        Assert.True(sold[0] >= 6 && sold[1] >= 4 && sold[2] >= 2, "sales per road: " + string.Join(", ", sold));
+        Assert.Equal(0, sold[3] + sold[4]);
+        Assert.True(flying >= 2, "no cargo box was seen in flight");
+        var expected = sold[0] * 10f + sold[1] * 40f + sold[2] * 160f;
+        Assert.Equal(before + expected, UpgradeManager.MoneyAmountExact, 3);
+
+        // Once the last sale's text has flown, every text is back in its pool.
+        Step(120);
+        Assert.True(Active(texts) <= 2, Active(texts) + " sale texts still out");
+    }
+
+    [Fact]
+    public void A_tier_met_for_the_first_time_opens_the_pop_up_once()
+    {
+        Load(demo: true);
+        Step(2);
+
+        var popUp = VehiclePopUp.instance!;
+        Assert.True(popUp.vehicles.SceneObject.ActiveSelf);
+        Assert.Equal("MID TRUCK IS UNLOCKED", popUp.unlockText.Text);
+        Assert.True(SavedProgress.IsVehicleUnlocked("Vespa") && SavedProgress.IsVehicleUnlocked("Mid Truck"));
+        Assert.False(SavedProgress.IsVehicleUnlocked("Bike"));
+        Step(60 * 4);
+        Assert.False(popUp.vehicles.SceneObject.ActiveSelf);
+
+        Engine.LoadScene(GameScene.BuildIndex);
+        Step(2);
+        Assert.False(VehiclePopUp.instance!.vehicles.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Taps_on_the_world_speed_the_vehicles_and_zoom_in_and_it_drains_back_after_the_last()
+    {
+        var levels = Load(demo: true);
+        Step(60 * 4);
+        var bike = levels.levels[0].roads.GetRoad(0)!.VehiclesInRoad[0];
+        var camera = InputController.Instance!.virtualCamera!;
+        Assert.Equal(10f, bike.pathFollower.Speed);
+        Assert.Equal(120f, camera.Lens.OrthographicSize);
+
+        for (var tap = 0; tap < 12; tap++)
+        {
+            Touchscreen.Current.FeedTouch(0, s_world, pressed: true);
+            Step(3);
+            Touchscreen.Current.FeedTouch(0, s_world, pressed: false);
+            Step(3);
+        }
+
+        Assert.True(bike.pathFollower.Speed > 20f, "bike speed " + bike.pathFollower.Speed);
+        Assert.True(camera.Lens.OrthographicSize < 113f, "lens " + camera.Lens.OrthographicSize);
+
+        Step(60 * 3);
+        Assert.Equal(10f, bike.pathFollower.Speed, 1);
+        Assert.Equal(120f, camera.Lens.OrthographicSize, 1);
+    }
+
+    [Fact]
+    public void Vehicles_take_their_level_colour_and_the_bike_pedals_and_the_drone_spins()
+    {
+        var levels = Load(demo: false);
+        Step(2);
+        var level = levels.levels[0];
+        var bikeRoad = level.roads.GetRoad(0)!;
+        var droneRoad = level.roads.GetRoad(4)!;
+        bikeRoad.AddNewVehicle(false);
+        droneRoad.AddNewVehicle(false);
+        var bike = (Bike)bikeRoad.VehiclesInRoad[0];
+        var drone = (Drone)droneRoad.VehiclesInRoad[0];
+        Assert.Equal(level.vehicleColor, bike.vehicleRenderer.Materials[0].Color);
+        Assert.Equal(level.vehicleColor, drone.vehicleRenderer.Materials[0].Color);
+
+        var foot = bike.Transform.InverseTransformPoint(bike.rightFootTransform.Position);
+        var wing = drone.wings[0].LocalRotation;
+        Step(10);
+        Assert.True(Vector3.Distance(foot, bike.Transform.InverseTransformPoint(bike.rightFootTransform.Position)) > 0.3f, "the bike's foot did not move with the pedals");
+        Assert.True(Quaternion.Dot(wing, drone.wings[0].LocalRotation) < 0.99f, "the drone's wing did not spin");
+    }
+
+    private static int Active(Pooler pooler) => pooler.PooledObjects.Count(static p => p.IsAlive() && p.SceneObject.ActiveSelf);
+}

@@ -1,0 +1,80 @@
+using Platform.Core;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The scene tables are checked when the scene is built: a broken table stops the build with one clear message before any object exists.</summary>
+public sealed class SceneCheckTests : GameTest
+{
+    private static readonly SceneTables Standard = SceneTables.Standard;
+
+    /// <summary>One breakage of the shipped tables each, and a phrase its problem must name.</summary>
+    public static TheoryData<string, Func<SceneTables, SceneTables>, string> Breakages => new()
+    {
+        { "upgrade used twice", static t => WithUpgrades(t, "Vehicle", "Vehicle", "Income", "Merge"), "upgrade name \"Vehicle\" is used twice" },
+        { "empty upgrade", static t => WithUpgrades(t, "Vehicle", "", "Income", "Merge"), "upgrade name is empty" },
+        { "upgrade with a leading digit", static t => WithUpgrades(t, "2x", "Customer", "Income", "Merge"), "\"2x\" starts with a digit" },
+        { "upgrade shaped like a road key", static t => WithUpgrades(t, "Road12", "Customer", "Income", "Merge"), "\"Road12\" has the shape of a road's store key" },
+        { "upgrade shaped like a count key", static t => WithUpgrades(t, "VehicleCountIn3Road", "Customer", "Income", "Merge"), "\"VehicleCountIn3Road\" has the shape" },
+        { "income upgrade not among them", static t => t with { Settings = t.Settings with { IncomeUpgradeName = "Profit" } }, "\"Profit\" is not one of the upgrade names" },
+        { "vehicle used twice", static t => WithTier(t, 1, t.Tiers[1] with { Name = "Bike" }), "vehicle name \"Bike\" is used twice" },
+        { "empty vehicle", static t => WithTier(t, 2, t.Tiers[2] with { Name = " " }), "vehicle name is empty" },
+        { "vehicle shaped like a road key", static t => WithTier(t, 0, t.Tiers[0] with { Name = "Road4" }), "\"Road4\" has the shape" },
+        { "no base speed", static t => WithTier(t, 0, t.Tiers[0] with { BaseSpeed = 0f }), "base speed 0" },
+        { "road index twice", static t => WithRoad(t, 1, t.Roads[1] with { RoadIndex = 0 }), "level 0, road 0 is there twice" },
+        { "road without a tier", static t => WithRoad(t, 4, t.Roads[4] with { RoadIndex = 7 }), "road 7 has no vehicle tier" },
+        { "road of no length", static t => WithRoad(t, 2, t.Roads[2] with { Distance = t.Settings.OfficeRadius + t.Settings.CustomerClearance, LaneHalfWidth = 0f, Bend = 0f }), "loop of length 0" },
+        { "road over another customer", static t => WithRoad(t, 0, t.Roads[0] with { Direction = t.Roads[1].Direction, Distance = 140f }), "runs over the Coffe customer of road 1" },
+        { "too many vehicles", static t => WithRoad(t, 0, t.Roads[0] with { MaxVehicleCount = 40 }), "40 vehicles 18 apart need 720 units" },
+        { "vehicles that touch", static t => WithRoad(t, 3, t.Roads[3] with { DistanceBetweenBaits = 5f }), "spaces its vehicles 5 apart" },
+        { "no scene number", static t => t with { Settings = t.Settings with { MaxLevel = 0 } }, "maxLevel ≥ 1" },
+        { "no level", static t => t with { Levels = Array.Empty<LevelRow>(), Roads = Array.Empty<RoadRow>() }, "there is no level" },
+    };
+
+    [Fact]
+    public void The_shipped_tables_have_no_problem() => Assert.Empty(SceneCheck.Problems(Standard));
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_table_stops_the_build_with_one_message_naming_the_problem(string breakage, Func<SceneTables, SceneTables> breakIt, string expected)
+    {
+        GameScene.Register(breakIt(Standard));
+
+        var broken = Assert.Throws<BrokenSceneException>(() => Engine.LoadScene(GameScene.BuildIndex));
+
+        Assert.True(broken.Problems.Count == 1, breakage + " gave " + broken.Message);
+        Assert.StartsWith("The game scene is broken (1 problem):", broken.Message);
+        Assert.Contains(expected, broken.Problems[0]);
+        Assert.Empty(Engine.ActiveScene.RootObjects);
+        Assert.Null(LevelManager.instance);
+    }
+
+    [Fact]
+    public void Every_problem_of_a_table_is_in_the_one_message()
+    {
+        var tables = WithTier(WithUpgrades(Standard, "Vehicle", "Vehicle", "Income", "Merge"), 0, Standard.Tiers[0] with { BaseSpeed = -1f });
+        GameScene.Register(tables);
+
+        var broken = Assert.Throws<BrokenSceneException>(() => Engine.LoadScene(GameScene.BuildIndex));
+
+        Assert.Equal(2, broken.Problems.Count);
+        Assert.StartsWith("The game scene is broken (2 problems):", broken.Message);
+        Assert.Contains("used twice", broken.Message);
+        Assert.Contains("base speed -1", broken.Message);
+    }
+
+    private static SceneTables WithUpgrades(SceneTables tables, params string[] names) => tables with { Settings = tables.Settings with { UpgradeNames = names } };
+
+    private static SceneTables WithTier(SceneTables tables, int index, VehicleRow tier)
+    {
+        var tiers = (VehicleRow[])tables.Tiers.Clone();
+        tiers[index] = tier;
+        return tables with { Tiers = tiers };
+    }
+
+    private static SceneTables WithRoad(SceneTables tables, int index, RoadRow road)
+    {
+        var roads = (RoadRow[])tables.Roads.Clone();
+        roads[index] = road;
+        return tables with { Roads = roads };
+    }
+}
