@@ -19,18 +19,21 @@ public static class GroundBuilder
     /// <summary>The sea around a plot: a lighter shallow band hugging it, and open water far out to every side.</summary>
     public static void Sea(MeshKit kit, SceneSettings settings, float reach)
     {
+        // Rings around the plot rather than sheets under it: the plot hides what lies beneath, and drawing it anyway costs
+        // a software renderer a whole screen of shading per layer.
         var middle = new Vector3(0f, SeaHeight, settings.PlotShift);
         var half = settings.PlotHalfSize;
-        Flat(kit, middle, new Vector2(reach, reach), settings.Sea);
-        Flat(kit, middle + new Vector3(0f, 0.02f, 0f), half + new Vector2(14f, 14f), Palette.Light(settings.Sea, 0.3f));
-        Flat(kit, middle + new Vector3(0f, 0.04f, 0f), half + new Vector2(5f, 5f), Palette.Light(settings.Sea, 0.55f));
+        Ring(kit, middle, half, half + new Vector2(5f, 5f), Palette.Light(settings.Sea, 0.55f));
+        Ring(kit, middle, half + new Vector2(5f, 5f), half + new Vector2(14f, 14f), Palette.Light(settings.Sea, 0.3f));
+        Ring(kit, middle, half + new Vector2(14f, 14f), new Vector2(reach, reach), settings.Sea);
     }
 
     public static void Plot(MeshKit kit, LevelRow level, SceneSettings settings)
     {
         var half = settings.PlotHalfSize;
         var middle = new Vector3(0f, 0f, settings.PlotShift);
-        const float depth = 6f;
+        // Deeper than the sea, so no line of sight slips between the plot and the water to a customer sunk below.
+        const float depth = 8f;
         kit.Box(middle - new Vector3(0f, depth * 0.5f + 0.01f, 0f), new Vector3(half.X * 2f, depth, half.Y * 2f), level.Verge);
         var top = new Vector3(half.X, 0f, half.Y);
         var a = middle + new Vector3(-top.X, 0f, -top.Z);
@@ -48,14 +51,16 @@ public static class GroundBuilder
         kit.Quad(b + new Vector3(0f, 0.005f, band), c + new Vector3(0f, 0.005f, -band), c + new Vector3(-band, 0.005f, -band), b + new Vector3(-band, 0.005f, band), middle - Vector3.UnitY, rim);
     }
 
-    private static void Flat(MeshKit kit, Vector3 middle, Vector2 half, Color color) =>
-        kit.Quad(
-            middle + new Vector3(-half.X, 0f, -half.Y),
-            middle + new Vector3(half.X, 0f, -half.Y),
-            middle + new Vector3(half.X, 0f, half.Y),
-            middle + new Vector3(-half.X, 0f, half.Y),
-            middle - Vector3.UnitY,
-            color);
+    // A flat rectangular frame between two half sizes, facing up.
+    private static void Ring(MeshKit kit, Vector3 middle, Vector2 inner, Vector2 outer, Color color)
+    {
+        var below = middle - Vector3.UnitY;
+        Vector3 At(float x, float z) => middle + new Vector3(x, 0f, z);
+        kit.Quad(At(-outer.X, -outer.Y), At(outer.X, -outer.Y), At(outer.X, -inner.Y), At(-outer.X, -inner.Y), below, color);
+        kit.Quad(At(-outer.X, inner.Y), At(outer.X, inner.Y), At(outer.X, outer.Y), At(-outer.X, outer.Y), below, color);
+        kit.Quad(At(-outer.X, -inner.Y), At(-inner.X, -inner.Y), At(-inner.X, inner.Y), At(-outer.X, inner.Y), below, color);
+        kit.Quad(At(inner.X, -inner.Y), At(outer.X, -inner.Y), At(outer.X, inner.Y), At(inner.X, inner.Y), below, color);
+    }
 
     /// <summary>The paved yard: a round plaza under the warehouse and a strip under the hangar row.</summary>
     public static void Yard(MeshKit kit)

@@ -86,6 +86,10 @@ public sealed class MeshKit
     public void Cylinder(Vector3 baseCentre, float radius, float height, int sides, Color color, Color? capColor = null) =>
         Frustum(baseCentre, radius, radius, height, sides, color, capColor ?? color);
 
+    /// <summary>An upright prism standing on the ground: no bottom face, since nothing ever sees it.</summary>
+    public void Post(Vector3 baseCentre, float radius, float height, int sides, Color color) =>
+        Frustum(baseCentre, radius, radius, height, sides, color, color, bottom: false);
+
     /// <summary>A cylinder lying along the x axis (wheels, bars), centred on a point.</summary>
     public void Axle(Vector3 centre, float radius, float length, int sides, Color color, Color? capColor = null)
     {
@@ -109,7 +113,7 @@ public sealed class MeshKit
         Frustum(baseCentre, radius, 0f, height, sides, color, color);
 
     /// <summary>An upright truncated cone (a cup, a bun, a lamp shade) standing on its base centre.</summary>
-    public void Frustum(Vector3 baseCentre, float bottomRadius, float topRadius, float height, int sides, Color color, Color capColor)
+    public void Frustum(Vector3 baseCentre, float bottomRadius, float topRadius, float height, int sides, Color color, Color capColor, bool bottom = true)
     {
         var inside = baseCentre + new Vector3(0f, height * 0.5f, 0f);
         var top = baseCentre + new Vector3(0f, height, 0f);
@@ -133,30 +137,21 @@ public sealed class MeshKit
                 Triangle(b0, b1, top, inside, color);
             }
 
-            Triangle(baseCentre, b1, b0, inside, capColor);
+            if (bottom)
+            {
+                Triangle(baseCentre, b1, b0, inside, capColor);
+            }
         }
     }
 
-    /// <summary>A faceted ball: an octahedron split once and pushed out to the radius, squashed by the scale.</summary>
+    /// <summary>A faceted ball: an icosahedron pushed out to the radius, squashed by the scale; twenty faces, the toy look.</summary>
     public void Ball(Vector3 centre, float radius, Color color, Vector3? scale = null)
     {
         var s = (scale ?? Vector3.One) * radius;
-        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ };
-        for (var half = 0; half < 2; half++)
+        var corners = IcosahedronCorners();
+        for (var i = 0; i < IcosahedronFaces.Length; i += 3)
         {
-            var pole = half == 0 ? Vector3.UnitY : -Vector3.UnitY;
-            for (var i = 0; i < 4; i++)
-            {
-                var a = axes[i];
-                var b = axes[(i + 1) % 4];
-                var ab = Vector3.Normalize(a + b);
-                var ap = Vector3.Normalize(a + pole);
-                var bp = Vector3.Normalize(b + pole);
-                BallFace(centre, s, a, ab, ap, color);
-                BallFace(centre, s, ab, b, bp, color);
-                BallFace(centre, s, ap, bp, pole, color);
-                BallFace(centre, s, ab, bp, ap, color);
-            }
+            Triangle(centre + corners[IcosahedronFaces[i]] * s, centre + corners[IcosahedronFaces[i + 1]] * s, centre + corners[IcosahedronFaces[i + 2]] * s, centre, color);
         }
     }
 
@@ -272,6 +267,37 @@ public sealed class MeshKit
         return mesh;
     }
 
-    private void BallFace(Vector3 centre, Vector3 scale, Vector3 a, Vector3 b, Vector3 c, Color color) =>
-        Triangle(centre + a * scale, centre + b * scale, centre + c * scale, centre, color);
+    private static readonly int[] IcosahedronFaces =
+    {
+        0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11,
+        1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+        3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9,
+        4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+    };
+
+    private static Vector3[]? s_icosahedron;
+
+    // The twelve corners of a unit icosahedron, turned so a corner points up.
+    private static Vector3[] IcosahedronCorners()
+    {
+        if (s_icosahedron is not null)
+        {
+            return s_icosahedron;
+        }
+
+        var t = (1f + MathF.Sqrt(5f)) / 2f;
+        var raw = new[]
+        {
+            new Vector3(-1f, t, 0f), new Vector3(1f, t, 0f), new Vector3(-1f, -t, 0f), new Vector3(1f, -t, 0f),
+            new Vector3(0f, -1f, t), new Vector3(0f, 1f, t), new Vector3(0f, -1f, -t), new Vector3(0f, 1f, -t),
+            new Vector3(t, 0f, -1f), new Vector3(t, 0f, 1f), new Vector3(-t, 0f, -1f), new Vector3(-t, 0f, 1f),
+        };
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan(1f / t));
+        for (var i = 0; i < raw.Length; i++)
+        {
+            raw[i] = Vector3.Normalize(Vector3.Transform(raw[i], tilt));
+        }
+
+        return s_icosahedron = raw;
+    }
 }

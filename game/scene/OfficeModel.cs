@@ -81,9 +81,9 @@ public static class OfficeModel
         kit.Block(Vector3.Zero, new Vector3(8.6f, 0.5f, 10.6f), Palette.WallShade);
         kit.Arch(new Vector3(0f, 0.5f, 0f), 4.1f, 10f, 8, metal, new Color(0.76f, 0.8f, 0.88f));
         kit.Block(new Vector3(0f, 0.5f, -5.05f), new Vector3(3.6f, 3.0f, 0.14f), Palette.Shutter);
-        for (var rib = -2; rib <= 2; rib++)
+        for (var rib = -1; rib <= 1; rib += 2)
         {
-            kit.Arch(new Vector3(0f, 0.5f, rib * 2.2f), 4.2f, 0.3f, 8, new Color(0.72f, 0.76f, 0.84f), new Color(0.72f, 0.76f, 0.84f));
+            kit.Arch(new Vector3(0f, 0.5f, rib * 3f), 4.2f, 0.3f, 8, new Color(0.72f, 0.76f, 0.84f), new Color(0.72f, 0.76f, 0.84f));
         }
 
         return kit.Build("Hangar");

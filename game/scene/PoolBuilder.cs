@@ -41,6 +41,8 @@ public static class PoolBuilder
     private static SceneObject CargoBoxTemplate(Platform.Rendering.Mesh mesh)
     {
         var template = SceneObject.CreateTemplate(CargoBoxTag);
+        // A little larger in the air than on a bike's rack, so every flight reads from afar.
+        template.Transform.LocalScale = new Vector3(1.4f);
         var renderer = template.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = new Material("Standard", CargoBoxTag) { Color = Color.White };

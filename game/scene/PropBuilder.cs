@@ -98,24 +98,25 @@ public static class PropBuilder
 
     private static void RoundTree(MeshKit kit, float size, Color foliage)
     {
-        kit.Cylinder(Vector3.Zero, 0.7f * size, 3.6f * size, 6, Palette.Trunk);
+        kit.Post(Vector3.Zero, 0.7f * size, 3.6f * size, 5, Palette.Trunk);
         kit.Ball(new Vector3(0f, 5.6f * size, 0f), 3.4f * size, foliage);
         kit.Ball(new Vector3(1.1f * size, 6.6f * size, -0.6f * size), 2.1f * size, Palette.Light(foliage, 0.18f));
     }
 
     private static void Pine(MeshKit kit, float size, Color foliage)
     {
-        kit.Cylinder(Vector3.Zero, 0.55f * size, 2.4f * size, 6, Palette.Trunk);
+        kit.Post(Vector3.Zero, 0.55f * size, 2.4f * size, 5, Palette.Trunk);
         kit.Cone(new Vector3(0f, 1.8f * size, 0f), 3.2f * size, 4.6f * size, 7, foliage);
         kit.Cone(new Vector3(0f, 4.2f * size, 0f), 2.4f * size, 4.0f * size, 7, Palette.Light(foliage, 0.1f));
     }
 
+    // Few faces each: the whole plot is one mesh, and a software renderer pays for every triangle of it every frame.
     private static void Bush(MeshKit kit, Color foliage, Color blossom)
     {
         kit.Ball(new Vector3(0f, 1.1f, 0f), 1.7f, foliage, new Vector3(1f, 0.75f, 1f));
         kit.Ball(new Vector3(1.6f, 0.9f, 0.6f), 1.2f, Palette.Light(foliage, 0.12f), new Vector3(1f, 0.8f, 1f));
-        kit.Ball(new Vector3(0.3f, 2.0f, 0.2f), 0.35f, blossom);
-        kit.Ball(new Vector3(1.5f, 1.8f, 0.9f), 0.3f, blossom);
+        kit.Box(new Vector3(0.3f, 2.1f, 0.2f), new Vector3(0.55f, 0.4f, 0.55f), blossom);
+        kit.Box(new Vector3(1.5f, 1.8f, 0.9f), new Vector3(0.5f, 0.35f, 0.5f), blossom);
     }
 
     private static void Flowers(MeshKit kit, Color blossom)
@@ -125,9 +126,7 @@ public static class PropBuilder
         {
             var a = i * 2.3f;
             var r = 0.5f + (i % 3) * 0.7f;
-            var p = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
-            kit.Cylinder(p, 0.08f, 0.8f, 4, new Color(0.3f, 0.6f, 0.3f));
-            kit.Ball(p + new Vector3(0f, 0.95f, 0f), 0.38f, i % 2 == 0 ? blossom : Palette.White);
+            kit.Box(new Vector3(MathF.Cos(a) * r, 0.55f, MathF.Sin(a) * r), new Vector3(0.6f, 0.5f, 0.6f), i % 2 == 0 ? blossom : Palette.White);
         }
     }
 

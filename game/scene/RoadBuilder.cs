@@ -8,7 +8,7 @@ using Platform.Splines;
 public static class RoadBuilder
 {
     /// <summary>Places per road sampled for its ribbons and for keeping props off it.</summary>
-    public const int Samples = 160;
+    public const int Samples = 80;
 
     public static Road Build(Transform roads, RoadRow row, SceneSettings settings)
     {
@@ -32,7 +32,7 @@ public static class RoadBuilder
         });
         var line = roadObject.AddComponent<MeshRenderer>();
         line.Material = new Material("Standard", "Road line") { Color = Color.White };
-        roadObject.AddComponent<PathMeshGenerator>(static g => g.SamplesPerSegment = 16);
+        roadObject.AddComponent<PathMeshGenerator>(static g => g.SamplesPerSegment = 10);
         CustomerBuilder.Build(roadObject.Transform, row, settings);
         return roadObject.AddComponent<Road>(road =>
         {
