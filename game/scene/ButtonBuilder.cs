@@ -23,10 +23,9 @@ public static class ButtonBuilder
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 UpgradeSpacing = new(262f, 0f);
 
-    private static readonly Color VehicleColor = new(1f, 0.58f, 0.2f);
-    private static readonly Color CustomerColor = new(0.25f, 0.6f, 0.98f);
-    private static readonly Color IncomeColor = new(0.3f, 0.76f, 0.36f);
-    private static readonly Color MergeColor = new(0.66f, 0.42f, 0.95f);
+    /// <summary>The face colours of the vehicle, customer, income and merge buttons, in that order.</summary>
+    public static readonly Color[] UpgradeColors = { new(1f, 0.58f, 0.2f), new(0.18f, 0.74f, 0.95f), new(0.3f, 0.76f, 0.36f), new(0.66f, 0.42f, 0.95f) };
+
     private static readonly Color LevelColor = new(1f, 0.76f, 0.2f);
     private static readonly Color NavigateColor = new(0.26f, 0.32f, 0.5f);
 
@@ -34,14 +33,15 @@ public static class ButtonBuilder
     {
         var bar = UiParts.Pill(canvas, "Button Bar", Bottom, new Vector2(1120f, BarHeight + 40f), new Vector2(0f, -40f), new Color(1f, 1f, 1f, 0.96f), 56f);
         var names = settings.UpgradeNames;
-        var vehicle = Upgrade<NewVehicleUpgrade>(bar.Transform, names[0], 0, VehicleColor, ButtonIcons.Vehicle(), settings);
-        var customer = Upgrade<NewCustomerUpgrade>(bar.Transform, names[1], 1, CustomerColor, ButtonIcons.Customer(), settings);
-        var income = Upgrade<IncomeUpgrade>(bar.Transform, settings.IncomeUpgradeName, 2, IncomeColor, ButtonIcons.Income(), settings);
+        var vehicle = Upgrade<NewVehicleUpgrade>(bar.Transform, names[0], 0, ButtonIcons.Vehicle(), settings);
+        var customer = Upgrade<NewCustomerUpgrade>(bar.Transform, names[1], 1, ButtonIcons.Customer(), settings);
+        var income = Upgrade<IncomeUpgrade>(bar.Transform, settings.IncomeUpgradeName, 2, ButtonIcons.Income(), settings);
         income.incomeMultiplier = settings.IncomeMultiplier;
-        var merge = Upgrade<Merge>(bar.Transform, names[3], 3, MergeColor, ButtonIcons.Merge(), settings);
+        var merge = Upgrade<Merge>(bar.Transform, names[3], 3, ButtonIcons.Merge(), settings);
 
         var levelNames = settings.LevelButtonNames;
         var row = BarHeight + 110f;
+        // Next and buy share the right corner: at most one of them shows at a time.
         var prev = Navigate<PrevLevel>(canvas, levelNames[0], BottomLeft, new Vector2(150f, row), ButtonIcons.Chevron(right: false), iconFirst: true);
         var next = Navigate<NextLevel>(canvas, levelNames[1], BottomRight, new Vector2(-150f, row), ButtonIcons.Chevron(right: true), iconFirst: false);
         var open = BuyLevel(canvas, levelNames[2], new Vector2(-230f, row));
@@ -49,19 +49,20 @@ public static class ButtonBuilder
     }
 
     // A chunky coloured key: a darker base under a lighter face, the icon on top, the name under it and the cost in a dark pill.
-    private static T Upgrade<T>(Transform bar, string name, int slot, Color color, Sprite icon, SceneSettings settings)
+    private static T Upgrade<T>(Transform bar, string name, int slot, Sprite icon, SceneSettings settings)
         where T : UpgradeButton, new()
     {
+        var color = UpgradeColors[slot];
         var position = new Vector2((slot - 1.5f) * UpgradeSpacing.X, 40f + BarHeight * 0.5f);
         var obj = ButtonObject(bar, name + " Button", Bottom, UpgradeSize, position, Palette.Dark(color, 0.25f), 44f);
         var face = UiParts.Pill(obj.Transform, "Face", UiBuilder.Top, UpgradeSize - new Vector2(0f, 14f), Vector2.Zero, color, 44f, catchesTaps: false);
         Icon(face.Transform, icon, new Vector2(122f, 122f), new Vector2(0f, -16f));
         var nameText = UiParts.Outlined(
-            UiParts.Label(UiParts.Rect(face.Transform, "Name", UiBuilder.Top, new Vector2(230f, 56f), new Vector2(0f, -140f)), name, 46f, Color.White),
+            UiParts.Label(UiParts.Rect(face.Transform, name + " Name", UiBuilder.Top, new Vector2(230f, 56f), new Vector2(0f, -140f)), name, 46f, Color.White),
             Palette.Dark(color, 0.5f), 0.2f);
         Fit(nameText, 46f);
         var pill = UiParts.Pill(face.Transform, "Cost Pill", Bottom, new Vector2(216f, 76f), new Vector2(0f, 12f), new Color(0.12f, 0.14f, 0.24f, 0.55f), 38f, catchesTaps: false);
-        var costText = UiParts.Label(UiParts.Fill(pill.Transform, "Cost"), "", 50f, Color.White);
+        var costText = UiParts.Label(UiParts.Fill(pill.Transform, name + " Cost"), "", 50f, Color.White);
         Fit(costText, 50f);
         return obj.AddComponent<T>(b =>
         {
@@ -78,7 +79,7 @@ public static class ButtonBuilder
         var size = new Vector2(220f, 150f);
         var obj = ButtonObject(canvas, name + " Button", corner, size, position, NavigateColor with { A = 0.92f }, 75f);
         Icon(obj.Transform, icon, new Vector2(70f, 70f), new Vector2(iconFirst ? -60f : 60f, 0f), UiBuilder.Middle);
-        var label = UiParts.Label(UiParts.Rect(obj.Transform, "Name", UiBuilder.Middle, new Vector2(120f, 70f), new Vector2(iconFirst ? 30f : -30f, 0f)), name, 44f, Color.White);
+        var label = UiParts.Label(UiParts.Rect(obj.Transform, name + " Name", UiBuilder.Middle, new Vector2(120f, 70f), new Vector2(iconFirst ? 30f : -30f, 0f)), name, 44f, Color.White);
         Fit(label, 44f);
         return obj.AddComponent<T>(b =>
         {
@@ -95,9 +96,9 @@ public static class ButtonBuilder
         var face = UiParts.Pill(obj.Transform, "Face", UiBuilder.Top, size - new Vector2(0f, 12f), Vector2.Zero, LevelColor, 60f, catchesTaps: false);
         Icon(face.Transform, ButtonIcons.NewLevel(), new Vector2(104f, 104f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
         var ink = Palette.Dark(LevelColor, 0.62f);
-        var label = UiParts.Label(UiParts.Rect(face.Transform, "Name", new Vector2(0f, 1f), new Vector2(250f, 64f), new Vector2(136f, -16f)), name, 48f, ink);
+        var label = UiParts.Label(UiParts.Rect(face.Transform, name + " Name", new Vector2(0f, 1f), new Vector2(250f, 64f), new Vector2(136f, -16f)), name, 48f, ink);
         Fit(label, 48f);
-        var cost = UiParts.Label(UiParts.Rect(face.Transform, "Cost", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(136f, 14f)), "", 54f, Color.White);
+        var cost = UiParts.Label(UiParts.Rect(face.Transform, name + " Cost", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(136f, 14f)), "", 54f, Color.White);
         UiParts.Outlined(cost, ink, 0.22f);
         Fit(cost, 54f);
         return obj.AddComponent<OpenLevel>(b =>

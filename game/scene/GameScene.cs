@@ -40,10 +40,10 @@ public static class GameScene
             c.dynamicPathPooler = pools.CargoArcs;
             c.cargoPathFollowOptions = new() { duration = settings.CargoFlightSeconds, easeSelection = new EaseSelection(Ease.OutSine), target = settings.CargoArcLift };
         });
-        UiBuilder.Build(camera.Transform, settings, out var buttons);
+        var ui = UiBuilder.Build(camera.Transform, settings, out var buttons);
         ledger.incomeUpgrade = buttons.Income;
         var levels = WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
-        ReactionTextBuilder.Build(buttons, levels, settings.ReactionTextStock);
+        ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         InputBuilder.Build(settings, gameCamera);
     }

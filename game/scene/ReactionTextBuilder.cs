@@ -17,9 +17,10 @@ public static class ReactionTextBuilder
     private static readonly RandomColoredReactionTextInfo s_customer = Cheer("New customer!");
     private static readonly RandomColoredReactionTextInfo s_level = Cheer("New level!");
 
-    public static ReactionTextManager Build(ScreenButtons buttons, LevelManager levels, int stock)
+    /// <summary>Builds the manager under the screen's canvas: a manager at the root would be kept across loads, and its pool with it, while the texts it hands out live and die with the scene.</summary>
+    public static ReactionTextManager Build(Transform canvas, ScreenButtons buttons, LevelManager levels, int stock)
     {
-        var root = new SceneObject("Reaction Texts");
+        var root = new SceneObject("Reaction Texts", canvas);
         var template = SceneObject.CreateTemplate("Reaction Text");
         var rect = template.AddComponent<RectTransform>();
         rect.SizeDelta = new(1000f, 180f);

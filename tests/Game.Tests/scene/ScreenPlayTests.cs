@@ -47,6 +47,7 @@ public sealed class ScreenPlayTests : GameTest
         Click(buttons.Customer);
         Assert.Equal(1, Store.GetInt("Level0Customer", 0));
         Assert.Equal(1, Store.GetInt("Level0Road0", 0));
+        AssertCheering("New customer!");
 
         Step(2 * 60 + 1);
         Assert.Equal(new[] { "Vehicle" }, Visible(buttons));
@@ -101,6 +102,51 @@ public sealed class ScreenPlayTests : GameTest
         }
 
         Assert.True(Right(ScreenRect(buttons.Prev)) < ScreenRect(buttons.Open).X, "the back button must sit apart from the buy button");
+    }
+
+    [Fact]
+    public void Taps_on_the_world_above_the_buttons_zoom_the_main_camera_in()
+    {
+        Load();
+        Step(40);
+        for (var tap = 0; tap < 12; tap++)
+        {
+            var at = new Vector2(Width / 2f, Height * 0.6f);
+            Mouse.Current.QueueLeftButton(at, true);
+            Step(1);
+            Mouse.Current.QueueLeftButton(at, false);
+            Step(5);
+        }
+
+        Assert.True(Platform.Rendering.Camera.Main!.OrthographicSize < 113f, "the main camera's size is " + Platform.Rendering.Camera.Main!.OrthographicSize);
+    }
+
+    // A cheer pops in a colour of the scene's list, with its outline and underlay on, and swells away in time.
+    private static void AssertCheering(string words)
+    {
+        Step(2);
+        var text = FindShowing(words);
+        Assert.NotNull(text);
+        Assert.Contains(text!.TextLabel.Color with { A = 1f }, ReactionTextBuilder.Colors);
+        Assert.True(text.TextLabel.FontMaterial.IsKeywordEnabled(FontMaterialProperties.OutlineOn), "no outline");
+        Assert.True(text.TextLabel.FontMaterial.IsKeywordEnabled(FontMaterialProperties.UnderlayOn), "no underlay");
+        Step(60 * 3);
+        Assert.Null(FindShowing(words));
+    }
+
+    private static VaskTemplate.ReactionText.ReactionText? FindShowing(string words)
+    {
+        var texts = new List<VaskTemplate.ReactionText.ReactionText>();
+        Engine.ActiveScene.FindAll(texts);
+        foreach (var text in texts)
+        {
+            if (text.IsShowing && text.TextLabel.Text == words)
+            {
+                return text;
+            }
+        }
+
+        return null;
     }
 
     private static float Right(Rect rect) => rect.X + rect.Width;
