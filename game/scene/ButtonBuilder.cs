@@ -54,7 +54,7 @@ public static class ButtonBuilder
     {
         var color = UpgradeColors[slot];
         var position = new Vector2((slot - 1.5f) * UpgradeSpacing.X, 40f + BarHeight * 0.5f);
-        var obj = ButtonObject(bar, name + " Button", Bottom, UpgradeSize, position, Palette.Dark(color, 0.25f), 44f);
+        var obj = ButtonObject(bar, name + " Button", Bottom, UpgradeSize, position, Palette.Dark(color, 0.35f), 44f);
         var face = UiParts.Pill(obj.Transform, "Face", UiBuilder.Top, UpgradeSize - new Vector2(0f, 14f), Vector2.Zero, color, 44f, catchesTaps: false);
         Icon(face.Transform, icon, new Vector2(122f, 122f), new Vector2(0f, -16f));
         var nameText = UiParts.Outlined(
