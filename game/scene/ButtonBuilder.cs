@@ -31,7 +31,7 @@ public static class ButtonBuilder
 
     public static ScreenButtons Build(Transform canvas, SceneSettings settings)
     {
-        var bar = UiParts.Pill(canvas, "Button Bar", Bottom, new Vector2(1120f, BarHeight + 40f), new Vector2(0f, -40f), new Color(1f, 1f, 1f, 0.96f), 56f);
+        var bar = UiParts.Pill(canvas, "Button Bar", Bottom, new Vector2(1120f, BarHeight + 40f), new Vector2(0f, -40f), Color.White, 56f);
         var names = settings.UpgradeNames;
         var vehicle = Upgrade<NewVehicleUpgrade>(bar.Transform, names[0], 0, ButtonIcons.Vehicle(), settings);
         var customer = Upgrade<NewCustomerUpgrade>(bar.Transform, names[1], 1, ButtonIcons.Customer(), settings);
