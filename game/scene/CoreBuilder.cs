@@ -1,7 +1,7 @@
 using Platform.Core;
 using Platform.Events;
 
-/// <summary>Builds the game core: the game manager with its first-run event, and the money ledger with the income upgrade it reads.</summary>
+/// <summary>Builds the game core: the game manager with its first-run event, and the money ledger; the income button it reads is built with the screen.</summary>
 public static class CoreBuilder
 {
     /// <summary>The first-run event; it lives outside the scene, as a resource does, so listeners added elsewhere outlast reloads.</summary>
@@ -10,14 +10,5 @@ public static class CoreBuilder
     public static GameManager BuildGameManager() =>
         new SceneObject("Game Manager").AddComponent<GameManager>(static m => m.onGameFirstTime = FirstRun);
 
-    public static UpgradeManager BuildLedger(SceneSettings settings)
-    {
-        var ledger = new SceneObject("Upgrade Manager");
-        var income = ledger.AddComponent<IncomeUpgrade>(u =>
-        {
-            u.upgradeName = settings.IncomeUpgradeName;
-            u.incomeMultiplier = settings.IncomeMultiplier;
-        });
-        return ledger.AddComponent<UpgradeManager>(m => m.incomeUpgrade = income);
-    }
+    public static UpgradeManager BuildLedger() => new SceneObject("Upgrade Manager").AddComponent<UpgradeManager>();
 }

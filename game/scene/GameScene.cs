@@ -2,7 +2,7 @@ using Platform.Core;
 using Platform.Tweening;
 using VaskTemplate.Extensions;
 
-/// <summary>The game's one scene, built in code from the scene tables: levels, roads, buildings, vehicles, the screen, the pools and the resources.</summary>
+/// <summary>The game's one scene, built in code from the scene tables: levels, roads, buildings, vehicles, the screen with its buttons and tutorial, the pools and the resources.</summary>
 /// <remarks>
 /// The tables are checked first, so a broken table stops the build with one clear message before any object exists. The
 /// same scene is built with or without a window; only the pop-up's vehicle pictures differ.
@@ -31,7 +31,7 @@ public static class GameScene
         var camera = CameraBuilder.BuildMainCamera(settings);
         CameraBuilder.BuildLight();
         CoreBuilder.BuildGameManager();
-        CoreBuilder.BuildLedger(settings);
+        var ledger = CoreBuilder.BuildLedger();
         var cargoBox = CargoBoxModel.Build();
         var pools = PoolBuilder.Build(settings, cargoBox);
         new SceneObject("Cargo Manager").AddComponent<CargoManager>(c =>
@@ -40,8 +40,10 @@ public static class GameScene
             c.dynamicPathPooler = pools.CargoArcs;
             c.cargoPathFollowOptions = new() { duration = settings.CargoFlightSeconds, easeSelection = new EaseSelection(Ease.OutSine), target = settings.CargoArcLift };
         });
-        UiBuilder.Build(camera.Transform);
-        WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
+        var ui = UiBuilder.Build(camera.Transform, settings, out var buttons);
+        ledger.incomeUpgrade = buttons.Income;
+        var levels = WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
+        ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         InputBuilder.Build(settings, gameCamera);
     }

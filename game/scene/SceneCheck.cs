@@ -31,6 +31,7 @@ public static partial class SceneCheck
         var problems = new List<string>();
         CheckSettings(tables.Settings, problems);
         CheckNames("upgrade", tables.Settings.UpgradeNames, upgrade: true, problems);
+        CheckNames("level button", tables.Settings.LevelButtonNames, upgrade: false, problems);
         CheckNames("vehicle", Array.ConvertAll(tables.Tiers, static t => t.Name), upgrade: false, problems);
         CheckTiers(tables.Tiers, problems);
         CheckLevels(tables.Levels, problems);
@@ -45,9 +46,25 @@ public static partial class SceneCheck
             problems.Add("maxLevel is " + Number(settings.MaxLevel) + "; the game needs at least one scene number (maxLevel ≥ 1)");
         }
 
-        if (Array.IndexOf(settings.UpgradeNames, settings.IncomeUpgradeName) < 0)
+        // One name per button: new vehicle, new customer, income, merge; back, next, buy the next level.
+        CheckCount("upgrade names", settings.UpgradeNames.Length, 4, problems);
+        CheckCount("level button names", settings.LevelButtonNames.Length, 3, problems);
+        var income = Array.IndexOf(settings.UpgradeNames, settings.IncomeUpgradeName);
+        if (income < 0)
         {
             problems.Add("the income upgrade's name \"" + settings.IncomeUpgradeName + "\" is not one of the upgrade names");
+        }
+        else if (income != 2)
+        {
+            problems.Add("the income upgrade's name \"" + settings.IncomeUpgradeName + "\" is not the third upgrade name, the income button's");
+        }
+    }
+
+    private static void CheckCount(string what, int count, int buttons, List<string> problems)
+    {
+        if (count != buttons)
+        {
+            problems.Add("the screen needs " + Number(buttons) + " " + what + ", one per button, and has " + Number(count));
         }
     }
 

@@ -49,8 +49,15 @@ public sealed record SceneSettings
     /// <summary>How fast the raw value drains, per second, once the last tap's pause is over.</summary>
     public float TapDrain { get; init; } = 1f;
 
-    /// <summary>The names of the four upgrade buttons: new vehicle, new customer, income and merge.</summary>
+    /// <summary>The names of the four upgrade buttons: new vehicle, new customer, income and merge, shown on them and ending their store keys, so never renamed.</summary>
     public string[] UpgradeNames { get; init; } = { "Vehicle", "Customer", "Income", "Merge" };
+
+    /// <summary>The base cost factor the four upgrade buttons carry; their own cost rules replace it.</summary>
+    public float UpgradeBaseCost { get; init; } = 15f;
+
+    /// <summary>The texts of the three level buttons: previous level, next level and buy the next level.</summary>
+    /// <remarks>Shown only, never part of a store key; checked like the upgrade names all the same.</remarks>
+    public string[] LevelButtonNames { get; init; } = { "Back", "Next", "New Level" };
 
     /// <summary>The name the income upgrade keeps its level under (one of <see cref="UpgradeNames"/>).</summary>
     public string IncomeUpgradeName { get; init; } = "Income";
@@ -90,6 +97,9 @@ public sealed record SceneSettings
 
     /// <summary>Sale texts made before the first frame: one per sale of the last second or so.</summary>
     public int SaleTextStock { get; init; } = 12;
+
+    /// <summary>Reaction texts made before the first frame: a cheer or two on screen at a time.</summary>
+    public int ReactionTextStock { get; init; } = 3;
 
     /// <summary>Puffs of each kind (new vehicle, removed vehicle) made before the first frame.</summary>
     public int PuffStock { get; init; } = 4;

@@ -16,6 +16,13 @@ public sealed class SceneCheckTests : GameTest
         { "upgrade shaped like a road key", static t => WithUpgrades(t, "Road12", "Customer", "Income", "Merge"), "\"Road12\" has the shape of a road's store key" },
         { "upgrade shaped like a count key", static t => WithUpgrades(t, "VehicleCountIn3Road", "Customer", "Income", "Merge"), "\"VehicleCountIn3Road\" has the shape" },
         { "income upgrade not among them", static t => t with { Settings = t.Settings with { IncomeUpgradeName = "Profit" } }, "\"Profit\" is not one of the upgrade names" },
+        { "three upgrades for four buttons", static t => WithUpgrades(t, "Vehicle", "Customer", "Income"), "needs 4 upgrade names, one per button, and has 3" },
+        { "income upgrade on another button", static t => t with { Settings = t.Settings with { IncomeUpgradeName = "Merge" } }, "\"Merge\" is not the third upgrade name" },
+        { "level button used twice", static t => WithLevelButtons(t, "Back", "Back", "New Level"), "level button name \"Back\" is used twice" },
+        { "empty level button", static t => WithLevelButtons(t, "Back", "", "New Level"), "level button name is empty" },
+        { "level button with a leading digit", static t => WithLevelButtons(t, "1 back", "Next", "New Level"), "\"1 back\" starts with a digit" },
+        { "level button shaped like a road key", static t => WithLevelButtons(t, "Back", "Next", "Road3"), "\"Road3\" has the shape of a road's store key" },
+        { "two level buttons for three", static t => WithLevelButtons(t, "Back", "Next"), "needs 3 level button names, one per button, and has 2" },
         { "vehicle used twice", static t => WithTier(t, 1, t.Tiers[1] with { Name = "Bike" }), "vehicle name \"Bike\" is used twice" },
         { "empty vehicle", static t => WithTier(t, 2, t.Tiers[2] with { Name = " " }), "vehicle name is empty" },
         { "vehicle shaped like a road key", static t => WithTier(t, 0, t.Tiers[0] with { Name = "Road4" }), "\"Road4\" has the shape" },
@@ -63,6 +70,8 @@ public sealed class SceneCheckTests : GameTest
     }
 
     private static SceneTables WithUpgrades(SceneTables tables, params string[] names) => tables with { Settings = tables.Settings with { UpgradeNames = names } };
+
+    private static SceneTables WithLevelButtons(SceneTables tables, params string[] names) => tables with { Settings = tables.Settings with { LevelButtonNames = names } };
 
     private static SceneTables WithTier(SceneTables tables, int index, VehicleRow tier)
     {

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The real game scene played on a fresh store by mouse clicks at the middle of each button as it lies on screen.</summary>
+public sealed class ScreenPlayTests : GameTest
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    // A minute of play is far more than the second vehicle and the first income need.
+    private const int FrameLimit = 60 * 60;
+
+    private TutorialScript Tutorial => TutorialScript.instance!;
+
+    private static ScreenButtons Load()
+    {
+        Screen.SetSize(Width, Height);
+        GameScene.Register();
+        Engine.LoadScene(GameScene.BuildIndex);
+        var tutorial = TutorialScript.instance!;
+        return new ScreenButtons(
+            (NewVehicleUpgrade)tutorial.vehicleButton,
+            (NewCustomerUpgrade)tutorial.customerButton,
+            (IncomeUpgrade)tutorial.incomeButton,
+            (Merge)tutorial.mergeButton,
+            (PrevLevel)tutorial.prevButton,
+            (NextLevel)tutorial.nextButton,
+            (OpenLevel)tutorial.openButton);
+    }
+
+    [Fact]
+    public void A_fresh_start_plays_through_the_tutorial_to_a_second_vehicle_and_an_income_upgrade_by_clicks()
+    {
+        var buttons = Load();
+        Assert.Same(buttons.Income, UpgradeManager.Instance!.incomeUpgrade);
+        Step(2);
+
+        // The customer step: only its button, framed, the arrow over it and the caption.
+        Assert.Equal(new[] { "Customer" }, Visible(buttons));
+        Assert.Equal(TutorialScript.NewCustomerCaption, Tutorial.tutorialText.Text);
+        AssertFramed(buttons.Customer);
+        Click(buttons.Customer);
+        Assert.Equal(1, Store.GetInt("Level0Customer", 0));
+        Assert.Equal(1, Store.GetInt("Level0Road0", 0));
+        AssertCheering("New customer!");
+
+        Step(2 * 60 + 1);
+        Assert.Equal(new[] { "Vehicle" }, Visible(buttons));
+        Assert.Equal(TutorialScript.NewVehicleCaption, Tutorial.tutorialText.Text);
+        AssertFramed(buttons.Vehicle);
+        Click(buttons.Vehicle);
+        Assert.False(Tutorial.inTutorial);
+        Assert.Equal(2, Store.GetInt("Tutorial", -1));
+        Assert.Equal(1, Store.GetInt("Level0Vehicle", 0));
+
+        // After the tutorial the upgrades show their own states: merge hidden, the level to buy priced.
+        Step(2);
+        Assert.Equal(new[] { "Vehicle", "Customer", "Income", "New Level" }, Visible(buttons));
+        Assert.Equal("$10.00", buttons.Vehicle.costText.Text);
+        Assert.Equal("$25.00", buttons.Income.costText.Text);
+        Assert.Equal("$5.00K", buttons.Open.costText.Text);
+
+        ClickWhenLive(buttons.Vehicle);
+        ClickWhenLive(buttons.Income);
+        Step(2);
+
+        Assert.Equal(2, Store.GetInt("Level0Vehicle", 0));
+        Assert.Equal(1, Store.GetInt("Level0Income", 0));
+        Assert.Equal(2, Store.GetInt("Level0VehicleCountIn0Road", 0));
+        Assert.Equal(2f, buttons.Income.IncomeValue);
+        Assert.Equal(0, Store.GetInt("Level0Merge", 0));
+    }
+
+    [Fact]
+    public void The_four_upgrades_sit_side_by_side_along_the_bottom_and_the_level_buttons_just_above_them()
+    {
+        var buttons = Load();
+        Step(1);
+        var upgrades = new Component[] { buttons.Vehicle, buttons.Customer, buttons.Income, buttons.Merge };
+        for (var i = 0; i < upgrades.Length; i++)
+        {
+            var rect = ScreenRect(upgrades[i]);
+            Assert.True(rect.X >= 0f && rect.X + rect.Width <= Width && rect.Y + rect.Height <= Height, upgrades[i].Name + " is off screen");
+            Assert.True(rect.Y > Height * 0.75f, upgrades[i].Name + " is not along the bottom");
+            Assert.True(rect.Width >= 100f && rect.Height >= 120f, upgrades[i].Name + " is too small to tap");
+            if (i > 0)
+            {
+                Assert.True(rect.X >= Right(ScreenRect(upgrades[i - 1])), upgrades[i].Name + " overlaps the button on its left");
+            }
+        }
+
+        var barTop = ScreenRect(buttons.Vehicle).Y;
+        foreach (var level in new Component[] { buttons.Prev, buttons.Next, buttons.Open })
+        {
+            var rect = ScreenRect(level);
+            Assert.True(rect.Y + rect.Height < barTop && rect.Y > Height * 0.6f, level.Name + " is not just above the upgrades");
+        }
+
+        Assert.True(Right(ScreenRect(buttons.Prev)) < ScreenRect(buttons.Open).X, "the back button must sit apart from the buy button");
+    }
+
+    [Fact]
+    public void Taps_on_the_world_above_the_buttons_zoom_the_main_camera_in()
+    {
+        Load();
+        Step(40);
+        for (var tap = 0; tap < 12; tap++)
+        {
+            var at = new Vector2(Width / 2f, Height * 0.6f);
+            Mouse.Current.QueueLeftButton(at, true);
+            Step(1);
+            Mouse.Current.QueueLeftButton(at, false);
+            Step(5);
+        }
+
+        Assert.True(Platform.Rendering.Camera.Main!.OrthographicSize < 113f, "the main camera's size is " + Platform.Rendering.Camera.Main!.OrthographicSize);
+    }
+
+    // A cheer pops in a colour of the scene's list, with its outline and underlay on, and swells away in time.
+    private static void AssertCheering(string words)
+    {
+        Step(2);
+        var text = FindShowing(words);
+        Assert.NotNull(text);
+        Assert.Contains(text!.TextLabel.Color with { A = 1f }, ReactionTextBuilder.Colors);
+        Assert.True(text.TextLabel.FontMaterial.IsKeywordEnabled(FontMaterialProperties.OutlineOn), "no outline");
+        Assert.True(text.TextLabel.FontMaterial.IsKeywordEnabled(FontMaterialProperties.UnderlayOn), "no underlay");
+        Step(60 * 3);
+        Assert.Null(FindShowing(words));
+    }
+
+    private static VaskTemplate.ReactionText.ReactionText? FindShowing(string words)
+    {
+        var texts = new List<VaskTemplate.ReactionText.ReactionText>();
+        Engine.ActiveScene.FindAll(texts);
+        foreach (var text in texts)
+        {
+            if (text.IsShowing && text.TextLabel.Text == words)
+            {
+                return text;
+            }
+        }
+
+        return null;
+    }
+
+    private static float Right(Rect rect) => rect.X + rect.Width;
+
+    private static Rect ScreenRect(Component button) => button.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static string[] Visible(ScreenButtons buttons)
+    {
+        var names = new List<string>();
+        foreach (var button in new Component[] { buttons.Vehicle, buttons.Customer, buttons.Income, buttons.Merge, buttons.Prev, buttons.Next, buttons.Open })
+        {
+            if (button.SceneObject.ActiveInHierarchy)
+            {
+                names.Add(button is UpgradeButton upgrade ? upgrade.upgradeName : ((LevelButton)button).buttonName);
+            }
+        }
+
+        return names.ToArray();
+    }
+
+    // The frame lies on the button and the arrow's tip points down at it from above.
+    private void AssertFramed(Component button)
+    {
+        var target = ScreenRect(button);
+        var frame = Tutorial.showArea.ScreenRect;
+        Assert.Equal(target.X + target.Width / 2f, frame.X + frame.Width / 2f, 1);
+        Assert.Equal(target.Y + target.Height / 2f, frame.Y + frame.Height / 2f, 1);
+        Assert.True(Tutorial.arrow.SceneObject.ActiveInHierarchy);
+        var tip = Tutorial.arrow.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(target.X + target.Width / 2f, tip.X + tip.Width / 2f, 1);
+        Assert.True(tip.Y + tip.Height < target.Y + target.Height / 2f, "the arrow's tip is below the middle of the button");
+    }
+
+    private static void Click(Component button)
+    {
+        var rect = ScreenRect(button);
+        var at = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Mouse.Current.QueueLeftButton(at, true);
+        Mouse.Current.QueueLeftButton(at, false);
+        Engine.Step(1f / 60f);
+    }
+
+    private static void ClickWhenLive(Component button)
+    {
+        for (var frame = 0; frame < FrameLimit; frame++)
+        {
+            if (button.SceneObject.ActiveInHierarchy && button.GetComponent<Button>()!.IsInteractable())
+            {
+                Click(button);
+                return;
+            }
+
+            Engine.Step(1f / 60f);
+        }
+
+        Assert.Fail(button.Name + " never became live");
+    }
+}
