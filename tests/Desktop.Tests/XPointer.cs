@@ -10,33 +10,47 @@ public sealed class XPointer : IDisposable
     private const string XTst = "libXtst.so.6";
     private const uint LeftButton = 1;
 
+    // Test attributes ask from several discovery threads at once, and Xlib without XInitThreads is not safe for
+    // that (a corrupted heap in the test host): the answer is worked out once, under a lock.
+    private static readonly Lazy<string?> s_missingReason = new(FindMissingReason, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly object s_xlib = new();
+    private static bool s_threadsInitialised;
+
     private readonly IntPtr _display;
 
     private XPointer(IntPtr display) => _display = display;
 
     /// <summary>Why the real pointer cannot be driven here, or null when it can.</summary>
-    public static string? MissingReason
+    public static string? MissingReason => s_missingReason.Value;
+
+    private static string? FindMissingReason()
     {
-        get
+        if (!DisplayFactAttribute.HasDisplay)
         {
-            if (!DisplayFactAttribute.HasDisplay)
-            {
-                return "No display (DISPLAY and WAYLAND_DISPLAY unset): run the window tests under xvfb-run -a.";
-            }
-
-            if (!NativeLibrary.TryLoad(X11, out _) || !NativeLibrary.TryLoad(XTst, out _))
-            {
-                return "libX11 or libXtst is missing (Debian package libxtst6): the real pointer cannot be driven.";
-            }
-
-            using var pointer = TryOpen();
-            return pointer is null ? "The display has no X test extension." : null;
+            return "No display (DISPLAY and WAYLAND_DISPLAY unset): run the window tests under xvfb-run -a.";
         }
+
+        if (!NativeLibrary.TryLoad(X11, out _) || !NativeLibrary.TryLoad(XTst, out _))
+        {
+            return "libX11 or libXtst is missing (Debian package libxtst6): the real pointer cannot be driven.";
+        }
+
+        using var pointer = TryOpen();
+        return pointer is null ? "The display has no X test extension." : null;
     }
 
     /// <summary>Connects to the display; null when it cannot be reached or lacks the X test extension.</summary>
     public static XPointer? TryOpen()
     {
+        lock (s_xlib)
+        {
+            if (!s_threadsInitialised)
+            {
+                XInitThreads();
+                s_threadsInitialised = true;
+            }
+        }
+
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)
         {
@@ -67,6 +81,9 @@ public sealed class XPointer : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
+
+    [DllImport(X11)]
+    private static extern int XInitThreads();
 
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay(IntPtr name);

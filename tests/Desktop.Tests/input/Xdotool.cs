@@ -6,24 +6,26 @@ namespace Desktop.Tests.Input;
 /// <summary>Runs the xdotool command, which sends clicks to a window through the display server as a desktop script would.</summary>
 internal static class Xdotool
 {
-    /// <summary>Why xdotool cannot drive the window here, or null when it can.</summary>
-    public static string? MissingReason
-    {
-        get
-        {
-            if (XPointer.MissingReason is string reason)
-            {
-                return reason;
-            }
+    // Asked by every test attribute, from several discovery threads: worked out once.
+    private static readonly Lazy<string?> s_missingReason = new(FindMissingReason, LazyThreadSafetyMode.ExecutionAndPublication);
 
-            try
-            {
-                return Run("version", out _) ? null : "xdotool does not run.";
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return "xdotool is not installed (Debian package xdotool).";
-            }
+    /// <summary>Why xdotool cannot drive the window here, or null when it can.</summary>
+    public static string? MissingReason => s_missingReason.Value;
+
+    private static string? FindMissingReason()
+    {
+        if (XPointer.MissingReason is string reason)
+        {
+            return reason;
+        }
+
+        try
+        {
+            return Run("version", out _) ? null : "xdotool does not run.";
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return "xdotool is not installed (Debian package xdotool).";
         }
     }
 
