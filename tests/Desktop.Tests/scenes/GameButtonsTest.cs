@@ -58,6 +58,54 @@ public sealed class GameButtonsTest : IClassFixture<GameDemoRuns>
         }
     }
 
+    // Each upgrade clicked for real on the demo's screen, one after the other: each purchase is in the save, the customer
+    // opens the next road and the merge turns three vehicles of road 0 into one more on road 1.
+    [DisplayFact]
+    public void A_click_on_each_upgrade_buys_it_and_the_save_holds_what_it_bought()
+    {
+        var layout = UiLayout.Parse(_runs.Demo.OutputLines);
+        var before = ReadDemoSave(_runs.DemoSaveFolder);
+        using var folder = new TempFolder();
+        var arguments = new List<string> { "--frames", "150", "--fixed-step", "--demo", "--save-dir", folder.File("save") };
+        for (var i = 0; i < s_upgrades.Length; i++)
+        {
+            var rect = layout.RectOf(s_upgrades[i] + "_Button");
+            arguments.Add("--click");
+            arguments.Add(string.Create(CultureInfo.InvariantCulture, $"{(int)(rect.X + rect.Width / 2f)},{(int)(rect.Y + rect.Height / 2f)}@{30 + i * 25}"));
+        }
+
+        var run = ProgramRun.Start(arguments);
+        Assert.Equal(0, run.ExitCode);
+
+        var after = ReadDemoSave(folder.File("save"));
+        foreach (var name in s_upgrades)
+        {
+            Assert.True(after.Upgrades[name] == before.Upgrades[name] + 1, $"{name}: bought {after.Upgrades[name] - before.Upgrades[name]} times");
+        }
+
+        Assert.Equal(before.OpenRoads + 1, after.OpenRoads);
+        Assert.Equal(before.Road0 + 1 - 3, after.Road0);
+        Assert.Equal(before.Road1 + 1, after.Road1);
+    }
+
+    private static (Dictionary<string, int> Upgrades, int OpenRoads, int Road0, int Road1) ReadDemoSave(string folder)
+    {
+        using var store = SqliteKeyValueStore.Open(folder);
+        var upgrades = new Dictionary<string, int>();
+        foreach (var name in s_upgrades)
+        {
+            upgrades[name] = store.GetInt(SavedProgress.UpgradeKey(0, name), 0);
+        }
+
+        var open = 0;
+        for (var road = 0; road < 5; road++)
+        {
+            open += store.GetInt(SavedProgress.RoadKey(0, road), 0) == 1 ? 1 : 0;
+        }
+
+        return (upgrades, open, store.GetInt(SavedProgress.VehicleCountKey(0, 0), 0), store.GetInt(SavedProgress.VehicleCountKey(0, 1), 0));
+    }
+
     private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.08f && MathF.Abs(a.G - b.G) < 0.08f && MathF.Abs(a.B - b.B) < 0.08f;
 
     // Where the customer button lies on a fresh start, worked out by the same scene headless.
