@@ -77,6 +77,15 @@ public sealed class ScriptRunnerTests : GameTest
     }
 
     [Fact]
+    public void Taps_and_a_hold_at_canvas_points_reach_the_world_as_touches()
+    {
+        // The canvas is 1080 wide, so on a 540-wide screen (540, 1152) is the world at 60 % of the height.
+        var exit = Run("frames 40\n" + string.Concat(Enumerable.Repeat("tap 540 1152\nframes 5\n", 12)) + "hold 540 1152 0.5");
+        Assert.Equal(0, exit);
+        Assert.True(Camera.Main!.OrthographicSize < 113f, "the main camera's size is " + Camera.Main!.OrthographicSize);
+    }
+
+    [Fact]
     public void Wait_counts_game_time_and_quit_ends_the_script_early()
     {
         Load();
