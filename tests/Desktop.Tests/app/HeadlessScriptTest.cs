@@ -40,6 +40,19 @@ public sealed class HeadlessScriptTest
         Assert.Equal("cargoloop: --headless has no window to take a --screenshot from.", run.Error.Trim());
     }
 
+    [DisplayFact]
+    public void In_the_window_a_script_takes_its_screenshot_and_a_failing_expect_still_exits_1()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+        var script = Write(folder, "frames 2\nclick Customer_Button\nscreenshot " + shot + "\nexpect Level0Customer = 2\n");
+        var run = ProgramRun.Start(new[] { "--fixed-step", "--save-dir", folder.File("save"), "--script", script });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.EndsWith("line 4: 'expect Level0Customer = 2' failed: actual 1", run.Error.Trim());
+        Assert.True(new FileInfo(shot).Length > 0, "no screenshot written");
+    }
+
     private static string Write(TempFolder folder, string text)
     {
         var path = Path.Combine(folder.Path, "play.cargo");
