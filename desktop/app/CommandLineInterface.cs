@@ -117,9 +117,19 @@ public static class CommandLineInterface
             Hidden = true,
         };
 
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run the game scene with no window (no display needed), as fast as possible or at --fixed-step",
+        };
+        var script = new Option<string?>("--script")
+        {
+            Description = "Play a script: one command a line (click, tap, hold, wait, frames, level, screenshot, dump, expect, quit)",
+            HelpName = "FILE",
+        };
+
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
-            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch,
+            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script,
         };
         root.SetAction(result =>
         {
@@ -144,6 +154,8 @@ public static class CommandLineInterface
                 Clicks = clicks,
                 DumpUi = result.GetValue(dumpUi),
                 TraceTouch = result.GetValue(traceTouch),
+                Headless = result.GetValue(headless),
+                ScriptPath = result.GetValue(script),
             });
         });
         return root;

@@ -18,6 +18,22 @@ public static class DesktopApp
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public static int Run(DesktopOptions options, long processStartTicks)
     {
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine("cargoloop: --headless has no window to take a --screenshot from.");
+            return 1;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is string scriptPath)
+        {
+            script = ScriptFile.Load(scriptPath, Console.Error);
+            if (script is null)
+            {
+                return 1;
+            }
+        }
+
         var saveDirectory = options.SaveDirectory;
         if (options.Demo)
         {
@@ -34,6 +50,11 @@ public static class DesktopApp
             }
 
             saveDirectory = demoFolder;
+        }
+
+        if (options.Headless)
+        {
+            return HeadlessApp.Run(options, saveDirectory, script);
         }
 
         var missing = DisplayCheck.MissingDisplayReason();
@@ -70,7 +91,17 @@ public static class DesktopApp
                 return 1;
             }
 
-            using var loop = new GameLoop(options, processStartTicks);
+            ScriptRunner? runner = null;
+            if (script is not null)
+            {
+                runner = new ScriptRunner(script, Console.Out, Console.Error);
+                if (!ScriptFile.Check(runner, options.ScriptPath!, canScreenshot: true, Console.Error))
+                {
+                    return 1;
+                }
+            }
+
+            using var loop = new GameLoop(options, processStartTicks, runner);
             loop.Run();
             if (options.DumpUi)
             {
@@ -115,7 +146,8 @@ public static class DesktopApp
         return true;
     }
 
-    private static void OpenStore(string? saveDirectory)
+    /// <summary>Opens the durable store in the folder (or the default one) and hands it to the engine.</summary>
+    internal static void OpenStore(string? saveDirectory)
     {
         if (!string.IsNullOrWhiteSpace(saveDirectory))
         {

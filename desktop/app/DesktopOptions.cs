@@ -34,6 +34,12 @@ public sealed class DesktopOptions
     /// <summary>Print the UI's rectangles and label texts at exit (for tests).</summary>
     public bool DumpUi { get; init; }
 
+    /// <summary>Run the game scene with no window: no display needed, as fast as the machine allows or at the fixed step.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Play script to run (see the game's script parser for the language); null plays by hand.</summary>
+    public string? ScriptPath { get; init; }
+
     /// <summary>Print each touch begin and the camera's position every frame (for tests).</summary>
     public bool TraceTouch { get; init; }
 }

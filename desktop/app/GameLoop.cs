@@ -20,14 +20,16 @@ public sealed class GameLoop : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly PointerInput _pointer;
     private readonly TouchTrace? _trace;
+    private readonly ScriptRunner? _script;
     private readonly PosixSignalRegistration[] _signals;
     private volatile bool _quitRequested;
     private string? _screenshotError;
     private bool _screenshotWritten;
 
-    public GameLoop(DesktopOptions options, long processStartTicks)
+    public GameLoop(DesktopOptions options, long processStartTicks, ScriptRunner? script = null)
     {
         _options = options;
+        _script = script;
         _processStartTicks = processStartTicks;
         _stats = new FrameStats(options.Frames);
         _limiter = new FrameLimiter(options.Uncapped, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
@@ -44,7 +46,7 @@ public sealed class GameLoop : IDisposable
     }
 
     /// <summary>0 when everything asked for was done; 1 when the screenshot could not be written.</summary>
-    public int ExitCode => _options.ScreenshotPath is not null && !_screenshotWritten ? 1 : 0;
+    public int ExitCode => (_options.ScreenshotPath is not null && !_screenshotWritten) || _script is { ExitCode: not 0 } ? 1 : 0;
 
     public void Run()
     {
@@ -61,12 +63,20 @@ public sealed class GameLoop : IDisposable
 
             UpdateScreenSize();
             _pointer.Feed(frame);
+            _script?.BeforeFrame();
             Engine.Step(seconds);
+            _script?.AfterFrame(seconds);
             _trace?.WriteFrame(frame);
 
-            var last = (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested;
+            var last = (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested
+                || _script is { Finished: true };
             Raylib.BeginDrawing();
             _renderer.Draw();
+            if (_script?.TakeScreenshotRequest() is string shot && !Screenshot.TrySave(shot, out var shotError))
+            {
+                Console.Error.WriteLine("cargoloop: screenshot not written: " + shotError);
+            }
+
             var screenshotTicks = 0L;
             if (last && _options.ScreenshotPath is string path)
             {

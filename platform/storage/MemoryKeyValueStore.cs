@@ -36,6 +36,12 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
+    /// <summary>Every key held, in no particular order (read-only; for diagnostics such as a script's dump).</summary>
+    public IEnumerable<string> Keys => Values.Keys;
+
+    /// <summary>The value under a key with the type it was written as; false when the key is absent.</summary>
+    public bool TryGetStored(string key, out StoredValue value) => Values.TryGetValue(key, out value);
+
     public virtual void DeleteKey(string key) => Values.Remove(key);
 
     public virtual void DeleteAll() => Values.Clear();

@@ -1,0 +1,16 @@
+/// <summary>The commands of a play script, one a line.</summary>
+public enum ScriptCommandKind
+{
+    Click,
+    Tap,
+    Hold,
+    Wait,
+    Frames,
+    Level,
+    Screenshot,
+    Dump,
+    Expect,
+    ExpectVisible,
+    ExpectHidden,
+    Quit,
+}
