@@ -16,6 +16,7 @@ namespace Game.Tests.Reliability;
 public sealed class BadSaveTests : GameTest
 {
     private const int FramesOfPlay = 300;
+    private const int FrameLimit = 60 * 60;
 
     private static readonly Dictionary<string, BadSave> s_cases = new()
     {
@@ -84,7 +85,7 @@ public sealed class BadSaveTests : GameTest
         using (bad.ReadOnly ? ReadOnlyScope.FolderAndFiles(Folder) : null)
         {
             Engine.Store = SqliteKeyValueStore.Open(Folder);
-            Play();
+            Assert.True(Play() > 0, "no button could be bought");
             Engine.Store.Dispose();
         }
 
@@ -134,7 +135,8 @@ public sealed class BadSaveTests : GameTest
         File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
     }
 
-    private static void Play()
+    // Returns how many purchase clicks landed on a live button.
+    private static int Play()
     {
         Screen.SetSize(540, 960);
         GameScene.Register();
@@ -142,9 +144,10 @@ public sealed class BadSaveTests : GameTest
         var tutorial = TutorialScript.instance!;
         var buttons = new Component[] { tutorial.customerButton, tutorial.vehicleButton, tutorial.incomeButton, tutorial.mergeButton, tutorial.openButton };
         var clicks = 0;
-        for (var frame = 0; frame < FramesOfPlay; frame++)
+        // A balance read as 0 earns its first purchase from deliveries, which takes longer than a few seconds.
+        for (var frame = 0; frame < FramesOfPlay || (clicks == 0 && frame < FrameLimit); frame++)
         {
-            var live = frame % 60 == 30 && clicks < 3 ? FirstLive(buttons) : null;
+            var live = frame % 30 == 15 && clicks < 3 ? FirstLive(buttons) : null;
             if (live is not null)
             {
                 Click(live);
@@ -153,6 +156,8 @@ public sealed class BadSaveTests : GameTest
 
             Engine.Step(1f / 60f);
         }
+
+        return clicks;
     }
 
     private static Component? FirstLive(Component[] buttons)
