@@ -23,7 +23,7 @@ public sealed class BadSaveTests : GameTest
         ["garbage file"] = new(static f => File.WriteAllBytes(SaveIn(f), Garbage(4096)), "is damaged", KeptAside: true),
         ["empty file"] = new(static f => File.WriteAllBytes(SaveIn(f), Array.Empty<byte>()), null, KeptAside: false, HeldProgress: false),
         ["truncated file"] = new(static f => Truncate(SaveIn(PlayersSave(f))), "is damaged", KeptAside: true),
-        ["directory in its place"] = new(static f => Directory.CreateDirectory(SaveIn(f)), "memory only", KeptAside: false),
+        ["directory in its place"] = new(static f => Directory.CreateDirectory(SaveIn(f)), "is a folder, not a save file", KeptAside: false),
         ["read-only save folder"] = new(static f => PlayersSave(f), "cannot be written", KeptAside: false, ReadOnly: true),
         ["save folder path is a file"] = new(static f => File.WriteAllText(f, "not a folder"), "memory only", KeptAside: false),
         ["NaN money"] = new(static f => PlayersSave(f, static s => s.SetDouble(SavedProgress.MoneyAmountKey, double.NaN)), "balance", KeptAside: false),
