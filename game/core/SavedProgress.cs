@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Core;
+using Platform.Diagnostics;
 using Platform.Storage;
 
 /// <summary>Every key the game keeps in the store, how each is built, and how the flags among them are read.</summary>
@@ -68,13 +69,13 @@ public static class SavedProgress
     public static void MarkRoadUnlocked(int levelIndex, int roadIndex) => Store.SetInt(RoadKey(levelIndex, roadIndex), 1);
 
     /// <summary>The saved number of vehicles on road R of level L, 0 when absent; not range-checked.</summary>
-    public static int GetVehicleCount(int levelIndex, int roadIndex) => Store.GetInt(VehicleCountKey(levelIndex, roadIndex), 0);
+    public static int GetVehicleCount(int levelIndex, int roadIndex) => ReadInt(VehicleCountKey(levelIndex, roadIndex), 0);
 
     public static void SetVehicleCount(int levelIndex, int roadIndex, int count) =>
         Store.SetInt(VehicleCountKey(levelIndex, roadIndex), count);
 
     /// <summary>How often upgrade U was bought on level L, 0 when absent.</summary>
-    public static int GetUpgradeLevel(int levelIndex, string upgradeName) => Store.GetInt(UpgradeKey(levelIndex, upgradeName), 0);
+    public static int GetUpgradeLevel(int levelIndex, string upgradeName) => ReadInt(UpgradeKey(levelIndex, upgradeName), 0);
 
     public static void SetUpgradeLevel(int levelIndex, string upgradeName, int upgradeLevel) =>
         Store.SetInt(UpgradeKey(levelIndex, upgradeName), upgradeLevel);
@@ -108,7 +109,7 @@ public static class SavedProgress
     /// <summary>"Tutorial", 0 when absent; see <see cref="BeginTutorialIfAbsent"/> for the first read.</summary>
     public static int TutorialProgress
     {
-        get => Store.GetInt(TutorialKey, 0);
+        get => ReadInt(TutorialKey, 0);
         set => Store.SetInt(TutorialKey, value);
     }
 
@@ -123,6 +124,29 @@ public static class SavedProgress
 
         Store.SetInt(TutorialKey, 0);
         return true;
+    }
+
+    /// <summary>The whole number saved under the key, the default when absent.</summary>
+    /// <remarks>
+    /// A number saved as a float or double (a damaged or edited save) is kept as its whole part, saved back as a whole
+    /// number with one warning; one that is not a finite number reads as the default.
+    /// </remarks>
+    public static int ReadInt(string key, int defaultValue)
+    {
+        var value = Store.GetInt(key, defaultValue);
+        // Two different defaults tell an int that happens to equal the default from a value of another kind.
+        if (value != defaultValue || Store.GetInt(key, defaultValue + 1) == defaultValue || !Store.HasKey(key))
+        {
+            return value;
+        }
+
+        var saved = Store.GetDouble(key, double.NaN);
+        var recovered = double.IsFinite(saved) ? (int)Math.Clamp(Math.Truncate(saved), int.MinValue, int.MaxValue) : defaultValue;
+        Log.Warning(
+            "The saved value of " + key + " is not a whole number (" + saved.ToString(CultureInfo.InvariantCulture) + "); it reads as "
+            + recovered.ToString(CultureInfo.InvariantCulture) + " from now on.");
+        Store.SetInt(key, recovered);
+        return recovered;
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);

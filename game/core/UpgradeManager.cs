@@ -32,18 +32,21 @@ public class UpgradeManager : Component
     }
 
     /// <summary>The balance, read from the store at every use; every write is clamped to 0 … the largest finite float and raises <see cref="OnMoneyChanged"/>.</summary>
-    /// <remarks>A balance saved as a float reads too. One that is not a finite number (a damaged save) reads as 0, with a warning.</remarks>
+    /// <remarks>A balance saved as a float reads too. One that is negative or not a finite number (a damaged save) reads as 0, with one warning, and is saved as 0.</remarks>
     public static double MoneyAmountExact
     {
         get
         {
             var stored = Engine.Store.GetDouble(SavedProgress.MoneyAmountKey, 0d);
-            if (double.IsFinite(stored))
+            if (double.IsFinite(stored) && stored >= 0d)
             {
                 return stored;
             }
 
-            Log.Warning("The saved balance is not a finite number (" + stored.ToString(CultureInfo.InvariantCulture) + "); it reads as 0.");
+            // Written back as 0 so the damage is reported once, not at every read.
+            var what = double.IsFinite(stored) ? "is negative" : "is not a finite number";
+            Log.Warning("The saved balance " + what + " (" + stored.ToString(CultureInfo.InvariantCulture) + "); it reads as 0.");
+            Engine.Store.SetDouble(SavedProgress.MoneyAmountKey, 0d);
             return 0d;
         }
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Platform.Core;
+using Platform.Diagnostics;
 using Platform.Tweening;
 using Platform.UI;
 using VaskTemplate.Utilities;
@@ -138,7 +140,13 @@ public class TutorialScript : Component
             inTutorial = true;
         }
 
-        var step = Math.Clamp(SavedProgress.TutorialProgress, CustomerStep, Done);
+        var saved = SavedProgress.TutorialProgress;
+        var step = Math.Clamp(saved, CustomerStep, Done);
+        if (step != saved)
+        {
+            Log.Warning("The saved tutorial step " + saved.ToString(CultureInfo.InvariantCulture) + " is not a step of the tutorial; it reads as " + step.ToString(CultureInfo.InvariantCulture) + ".", this);
+        }
+
         if (step == Done)
         {
             inTutorial = false;

@@ -104,7 +104,7 @@ public class UpgradeButton : Component
     public virtual bool CanUpgrade() => IsAffordable(CurrentCost);
 
     /// <summary>How often this upgrade was bought on the level with that index; a negative count (a damaged save) reads as 0.</summary>
-    protected int GetUpgradeLevel(int levelIndex) => Math.Max(0, Engine.Store.GetInt(UpgradeKey(levelIndex), 0));
+    protected int GetUpgradeLevel(int levelIndex) => Math.Max(0, SavedProgress.ReadInt(UpgradeKey(levelIndex), 0));
 
     /// <inheritdoc/>
     protected override void OnCreate()

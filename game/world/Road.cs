@@ -254,6 +254,10 @@ public class Road : Component
         // A negative count restored none; the store says so from now on too.
         if (saved < 0)
         {
+            Log.Warning(
+                "Road " + roadIndex.ToString(CultureInfo.InvariantCulture) + " of '" + roads.level.Name + "': the saved vehicle count "
+                + saved.ToString(CultureInfo.InvariantCulture) + " is negative; none are restored.",
+                this);
             VehiclesInRoadCount = 0;
         }
     }

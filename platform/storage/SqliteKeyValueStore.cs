@@ -118,7 +118,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     /// <summary>Loads the save read-only when it exists but cannot be written; otherwise the game starts fresh in memory.</summary>
     private void LoadWithoutSaving(string folder, Exception cause)
     {
-        var reason = cause.Message;
+        // SQLite only says it cannot open a folder; the player is better told what is in the way.
+        var reason = Directory.Exists(FilePath) ? FilePath + " is a folder, not a save file" : cause.Message;
         if (File.Exists(FilePath))
         {
             try

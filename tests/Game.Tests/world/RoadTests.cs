@@ -86,7 +86,7 @@ public sealed class RoadTests : GameTest
         Assert.Equal(restored, road.VehiclesInRoadCount);
         Assert.Equal(restored, Store.GetInt("Level0VehicleCountIn0Road", -1));
         var warnings = log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("saved vehicle count", StringComparison.Ordinal));
-        Assert.Equal(saved > 20 ? 1 : 0, warnings);
+        Assert.Equal(saved > 20 || saved < 0 ? 1 : 0, warnings);
     }
 
     [Fact]

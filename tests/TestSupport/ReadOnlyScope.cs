@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Platform.Tests.Storage;
+namespace TestSupport;
 
 /// <summary>Makes a folder, or a folder and its files, read-only for the calling thread until disposed, for real even as root.</summary>
 /// <remarks>
