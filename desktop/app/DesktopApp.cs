@@ -81,24 +81,9 @@ public static class DesktopApp
 
             using var pictures = new TemplatePictures();
             SceneCatalog.RegisterAll(pictures);
-            try
+            if (!SceneStart.TryLoad(options, script, canScreenshot: true, out var runner))
             {
-                Engine.LoadScene(SceneCatalog.BuildIndexOf(options.SceneName));
-            }
-            catch (BrokenSceneException broken)
-            {
-                Console.Error.WriteLine("cargoloop: " + broken.Message);
                 return 1;
-            }
-
-            ScriptRunner? runner = null;
-            if (script is not null)
-            {
-                runner = new ScriptRunner(script, Console.Out, Console.Error);
-                if (!ScriptFile.Check(runner, options.ScriptPath!, canScreenshot: true, Console.Error))
-                {
-                    return 1;
-                }
             }
 
             using var loop = new GameLoop(options, processStartTicks, runner);

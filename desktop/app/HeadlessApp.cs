@@ -38,24 +38,9 @@ public static class HeadlessApp
             // The canvas scales from the window size a window run would have.
             Screen.SetSize(options.Size.Width, options.Size.Height);
             SceneCatalog.RegisterAll();
-            try
+            if (!SceneStart.TryLoad(options, script, canScreenshot: false, out var runner))
             {
-                Engine.LoadScene(SceneCatalog.BuildIndexOf(options.SceneName));
-            }
-            catch (BrokenSceneException broken)
-            {
-                Console.Error.WriteLine("cargoloop: " + broken.Message);
                 return 1;
-            }
-
-            ScriptRunner? runner = null;
-            if (script is not null)
-            {
-                runner = new ScriptRunner(script, Console.Out, Console.Error);
-                if (!ScriptFile.Check(runner, options.ScriptPath!, canScreenshot: false, Console.Error))
-                {
-                    return 1;
-                }
             }
 
             var exitCode = Loop(options, runner);
