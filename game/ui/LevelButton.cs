@@ -62,13 +62,7 @@ public class LevelButton : Component
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        _button = GetComponent<Button>();
-        _canvasGroup = GetComponent<CanvasGroup>();
-        _animator = GetComponent<Animator>();
-        if (_button is null || _canvasGroup is null || _animator is null)
-        {
-            Log.Error("Level button '" + Name + "' needs a Button, a CanvasGroup and an Animator on its own object.", this);
-        }
+        ButtonActivation.FindParts(this, "Level button", out _button, out _canvasGroup, out _animator);
 
         _button?.OnClick.AddListener(ButtonClick);
     }

@@ -109,13 +109,7 @@ public class UpgradeButton : Component
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        _button = GetComponent<Button>();
-        _canvasGroup = GetComponent<CanvasGroup>();
-        _animator = GetComponent<Animator>();
-        if (_button is null || _canvasGroup is null || _animator is null)
-        {
-            Log.Error("Upgrade button '" + Name + "' needs a Button, a CanvasGroup and an Animator on its own object.", this);
-        }
+        ButtonActivation.FindParts(this, "Upgrade button", out _button, out _canvasGroup, out _animator);
 
         _button?.OnClick.AddListener(UpgradeButtonClick);
     }
