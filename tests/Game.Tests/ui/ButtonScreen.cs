@@ -262,4 +262,16 @@ internal sealed class ButtonScreen
         rect.AnchoredPosition = centre;
         return obj.AddComponent<TextLabel>(t => t.RaycastTarget = false);
     }
+
+    /// <summary>Credits money without the counter's animation, as a sale would.</summary>
+    public void Earn(float amount) => World.Ledger.MoneyGained(amount, false);
+
+    /// <summary>Moves on from the first level by that many levels.</summary>
+    public void GoToLevel(int index)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            World.Manager.NextLevel();
+        }
+    }
 }

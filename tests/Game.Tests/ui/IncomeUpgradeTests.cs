@@ -24,16 +24,6 @@ public sealed class IncomeUpgradeTests : GameTest
         Step(2);
     }
 
-    private void Earn(float amount) => _screen.World.Ledger.MoneyGained(amount, false);
-
-    private void GoToLevel(int index)
-    {
-        for (var i = 0; i < index; i++)
-        {
-            _screen.World.Manager.NextLevel();
-        }
-    }
-
     [Theory]
     [InlineData(0, 0, "$25.00")]
     [InlineData(0, 1, "$70.00")]
@@ -49,7 +39,7 @@ public sealed class IncomeUpgradeTests : GameTest
         Store.SetInt("Level" + levelIndex + "Income", purchases);
         Load();
 
-        GoToLevel(levelIndex);
+        _screen.GoToLevel(levelIndex);
 
         Assert.Equal(expected, CostText);
     }
@@ -76,7 +66,7 @@ public sealed class IncomeUpgradeTests : GameTest
         Load();
         Assert.Equal(10f, _screen.World.Ledger.NetProfit(10f));
 
-        GoToLevel(1);
+        _screen.GoToLevel(1);
 
         Assert.Equal(30f, _screen.World.Ledger.NetProfit(10f));
         Assert.Equal(30f, _screen.World.Road(1, 0).sampleVehicle.VehicleNetProfit);
@@ -108,7 +98,7 @@ public sealed class IncomeUpgradeTests : GameTest
     public void A_purchase_raises_the_next_hangar_and_dims_the_button_when_money_runs_out()
     {
         Load();
-        Earn(25f);
+        _screen.Earn(25f);
         Step();
         Assert.Equal("live", ButtonScreen.StateOf(_income));
 
@@ -130,7 +120,7 @@ public sealed class IncomeUpgradeTests : GameTest
     public void Clicks_within_one_frame_buy_only_what_the_balance_then_covers(float balance, int clicks, int bought)
     {
         Load();
-        Earn(balance);
+        _screen.Earn(balance);
         Step();
         _income.ActivateButton(true, false);
 
@@ -147,12 +137,12 @@ public sealed class IncomeUpgradeTests : GameTest
         Store.SetInt("Level0Road1", 1);
         Store.SetInt("Level0VehicleCountIn0Road", 3);
         Load();
-        Earn(1000f);
+        _screen.Earn(1000f);
         Step();
 
         ButtonScreen.Click(_income);
         ButtonScreen.Click(_merge);
-        GoToLevel(1);
+        _screen.GoToLevel(1);
 
         Assert.Equal("$625.00", CostText);
         Assert.Equal("$900.00", _screen.CostLabel(_merge).Text);
@@ -166,8 +156,8 @@ public sealed class IncomeUpgradeTests : GameTest
         // (15 × 2⁶² + 10)² is no float.
         Store.SetInt("Level1Income", int.MaxValue);
         Load();
-        Earn(float.MaxValue);
-        GoToLevel(1);
+        _screen.Earn(float.MaxValue);
+        _screen.GoToLevel(1);
         Step();
 
         ButtonScreen.Click(_income, 2);

@@ -29,8 +29,6 @@ public sealed class LevelButtonTests : GameTest
         Step(2);
     }
 
-    private void Earn(float amount) => _screen.World.Ledger.MoneyGained(amount, false);
-
     [Fact]
     public void On_the_first_level_only_the_buy_button_shows_with_the_price_and_an_equal_balance_enables_it()
     {
@@ -40,11 +38,11 @@ public sealed class LevelButtonTests : GameTest
         Assert.Equal("$300.00", Price);
         Assert.Equal("Buy", _screen.NameLabel(_open).Text);
 
-        Earn(150f);
+        _screen.Earn(150f);
         Step();
         Assert.Equal("hidden hidden dimmed", States);
 
-        Earn(150f);
+        _screen.Earn(150f);
         Step();
         Assert.Equal("hidden hidden live", States);
     }
@@ -66,7 +64,7 @@ public sealed class LevelButtonTests : GameTest
     public void Buying_a_level_takes_its_price_once_marks_it_bought_and_moves_to_it()
     {
         Load();
-        Earn(450f);
+        _screen.Earn(450f);
         Step();
 
         ButtonScreen.Click(_open);
@@ -86,7 +84,7 @@ public sealed class LevelButtonTests : GameTest
     public void A_level_purchase_announces_then_spends_then_saves_then_moves()
     {
         Load();
-        Earn(300f);
+        _screen.Earn(300f);
         Step();
         var events = new List<string>();
         var level = _screen.World.Level(1);
@@ -107,7 +105,7 @@ public sealed class LevelButtonTests : GameTest
     public void Clicks_within_one_frame_buy_only_levels_the_balance_then_covers(float balance, int clicks, int bought, float left)
     {
         Load();
-        Earn(balance);
+        _screen.Earn(balance);
         Step();
         _open.ActivateButton(true, false);
 
@@ -123,7 +121,7 @@ public sealed class LevelButtonTests : GameTest
     public void A_level_bought_in_the_frame_of_another_purchase_is_checked_against_what_is_left()
     {
         Load();
-        Earn(300f);
+        _screen.Earn(300f);
         Step();
         Assert.Equal("hidden hidden live", States);
 
@@ -156,7 +154,7 @@ public sealed class LevelButtonTests : GameTest
     {
         Load();
         _screen.World.Level(1).levelCost = price;
-        Earn(float.MaxValue);
+        _screen.Earn(float.MaxValue);
         Step();
 
         Assert.Equal(FloatUtilities.ConvertMoney(float.MaxValue), Price);

@@ -35,8 +35,6 @@ public sealed class MergeTests : GameTest
         Step(2);
     }
 
-    private void Earn(float amount) => _screen.World.Ledger.MoneyGained(amount, false);
-
     [Theory]
     [InlineData(0, 0, "$30.00")]
     [InlineData(0, 1, "$60.00")]
@@ -72,7 +70,7 @@ public sealed class MergeTests : GameTest
     {
         Roads(vehicles);
         Load();
-        Earn(balance);
+        _screen.Earn(balance);
         Step();
 
         Assert.Equal(state, State);
@@ -83,7 +81,7 @@ public sealed class MergeTests : GameTest
     {
         Roads(3, 3, 0);
         Load();
-        Earn(30f);
+        _screen.Earn(30f);
         Step();
 
         Assert.Same(Road(1), _merge.RoadCanMerge());
@@ -97,7 +95,7 @@ public sealed class MergeTests : GameTest
     {
         Roads(5, 0);
         Load(maxVehicles: 5);
-        Earn(30f);
+        _screen.Earn(30f);
         Step();
         var youngest = new[] { Road(0).VehiclesInRoad[3], Road(0).VehiclesInRoad[4] };
 
@@ -117,7 +115,7 @@ public sealed class MergeTests : GameTest
     {
         Roads(9, 0);
         Load(maxVehicles: 9);
-        Earn(30f + 60f + 90f);
+        _screen.Earn(30f + 60f + 90f);
         Step();
 
         var labels = new List<string>();
@@ -144,7 +142,7 @@ public sealed class MergeTests : GameTest
     {
         Roads(vehicles, 0);
         Load(maxVehicles: 9);
-        Earn(balance);
+        _screen.Earn(balance);
         Step();
 
         ButtonScreen.Click(_merge, clicks);

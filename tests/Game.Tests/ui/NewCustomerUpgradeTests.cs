@@ -19,8 +19,6 @@ public sealed class NewCustomerUpgradeTests : GameTest
         Step(2);
     }
 
-    private void Earn(float amount) => _screen.World.Ledger.MoneyGained(amount, false);
-
     private bool[] Unlocked(int level)
     {
         var roads = _screen.World.Level(level).roads.roads;
@@ -84,7 +82,7 @@ public sealed class NewCustomerUpgradeTests : GameTest
     public void Each_purchase_opens_the_lowest_locked_road_until_the_label_reads_full()
     {
         Load();
-        Earn(88f + 352f);
+        _screen.Earn(88f + 352f);
         Step();
 
         for (var i = 0; i < 3; i++)
@@ -109,7 +107,7 @@ public sealed class NewCustomerUpgradeTests : GameTest
     {
         Bought(0, before);
         Load();
-        Earn(balance);
+        _screen.Earn(balance);
         Step();
 
         ButtonScreen.Click(_button, clicks);
@@ -141,7 +139,7 @@ public sealed class NewCustomerUpgradeTests : GameTest
 
         Store.SetInt(CountKey, 1);
         Load();
-        Earn(1000f);
+        _screen.Earn(1000f);
         Step();
 
         Assert.Equal("Full", CostText);
@@ -158,11 +156,11 @@ public sealed class NewCustomerUpgradeTests : GameTest
     {
         Bought(0, 1);
         Load();
-        Earn(44f);
+        _screen.Earn(44f);
         Step();
         Assert.Equal("dimmed", State);
 
-        Earn(44f);
+        _screen.Earn(44f);
         Step();
 
         Assert.Equal("live", State);

@@ -36,16 +36,6 @@ public sealed class NewVehicleUpgradeTests : GameTest
         Step(2);
     }
 
-    private void Earn(float amount) => _screen.World.Ledger.MoneyGained(amount, false);
-
-    private void GoToLevel(int index)
-    {
-        for (var i = 0; i < index; i++)
-        {
-            _screen.World.Manager.NextLevel();
-        }
-    }
-
     [Theory]
     [InlineData(0, 0, "$0.00")]
     [InlineData(0, 1, "$10.00")]
@@ -62,7 +52,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
         SetUp(levelIndex, roadZeroUnlocked: true, purchases: purchases);
         Load();
 
-        GoToLevel(levelIndex);
+        _screen.GoToLevel(levelIndex);
 
         Assert.Equal(expected, CostText);
     }
@@ -75,9 +65,9 @@ public sealed class NewVehicleUpgradeTests : GameTest
     {
         SetUp(levelIndex, roadZeroUnlocked: true, purchases: purchases);
         Load();
-        Earn(1e9f);
+        _screen.Earn(1e9f);
 
-        GoToLevel(levelIndex);
+        _screen.GoToLevel(levelIndex);
         ButtonScreen.Click(_button);
 
         Assert.Equal(expected, CostText);
@@ -91,8 +81,8 @@ public sealed class NewVehicleUpgradeTests : GameTest
         // (10 × 2³¹ − 10)⁴ ≈ 2 × 10⁴¹ is no float.
         SetUp(3, roadZeroUnlocked: true, purchases: int.MaxValue);
         Load(levels: 4);
-        Earn(float.MaxValue);
-        GoToLevel(3);
+        _screen.Earn(float.MaxValue);
+        _screen.GoToLevel(3);
         Step();
 
         ButtonScreen.Click(_button, 2);
@@ -111,7 +101,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
     {
         SetUp(levelIndex, roadZeroUnlocked: true);
         Load();
-        GoToLevel(levelIndex);
+        _screen.GoToLevel(levelIndex);
         Assert.Equal("live", State);
 
         ButtonScreen.Click(_button);
@@ -126,7 +116,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
     {
         SetUp(0, roadZeroUnlocked: false);
         Load();
-        Earn(1000f);
+        _screen.Earn(1000f);
         Step();
         Assert.Equal("dimmed", State);
         Assert.Equal("$0.00", CostText);
@@ -148,7 +138,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
     {
         SetUp(0, roadZeroUnlocked: true, vehicles: vehicles, purchases: 1);
         Load();
-        Earn(balance);
+        _screen.Earn(balance);
         Step();
 
         Assert.Equal(state, State);
@@ -160,7 +150,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
     {
         SetUp(0, roadZeroUnlocked: true, vehicles: 2, purchases: 2);
         Load();
-        Earn(1000f);
+        _screen.Earn(1000f);
         Step();
 
         ButtonScreen.Click(_button);
@@ -182,7 +172,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
     {
         SetUp(0, roadZeroUnlocked: true, vehicles: vehicles, purchases: vehicles);
         Load();
-        Earn(balance);
+        _screen.Earn(balance);
         Step();
 
         ButtonScreen.Click(_button, clicks);
@@ -219,7 +209,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
         Store.SetInt("Level0Road1", 1);
         SetUp(0, roadZeroUnlocked: true);
         Load(maxVehicles: 5);
-        Earn(1000f);
+        _screen.Earn(1000f);
         Step();
         for (var i = 0; i < 4; i++)
         {

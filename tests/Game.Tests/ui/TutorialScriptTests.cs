@@ -20,8 +20,6 @@ public sealed class TutorialScriptTests : GameTest
         Step(2);
     }
 
-    private void Earn(float amount) => _screen.World.Ledger.MoneyGained(amount, false);
-
     [Fact]
     public void A_first_launch_shows_only_the_customer_button_under_the_frame_and_the_bobbing_arrow()
     {
@@ -183,17 +181,17 @@ public sealed class TutorialScriptTests : GameTest
 
         for (var i = 0; i < 5; i++)
         {
-            Earn(1000f);
+            _screen.Earn(1000f);
             Step();
         }
 
         Assert.Equal("Customer", _screen.Visible());
         ButtonScreen.Click(_screen.Customer);
-        Earn(1000f);
+        _screen.Earn(1000f);
         Step(3);
         Assert.Equal("", _screen.Visible());
         Step(PauseFrames);
-        Earn(1000f);
+        _screen.Earn(1000f);
         Step(3);
         Assert.Equal("Vehicle", _screen.Visible());
     }
@@ -204,7 +202,7 @@ public sealed class TutorialScriptTests : GameTest
         Load();
         _screen.World.Level(1).levelCost = 500f;
 
-        Earn(10f);
+        _screen.Earn(10f);
         Step(2);
 
         Assert.Equal("$300.00", _screen.CostLabel(_screen.Open).Text);

@@ -24,14 +24,6 @@ public sealed class UpgradeButtonTests : GameTest
         Step(2);
     }
 
-    private void GoToLevel(int index)
-    {
-        for (var i = 0; i < index; i++)
-        {
-            _screen.World.Manager.NextLevel();
-        }
-    }
-
     [Theory]
     [InlineData(0, 0, "$15.00")]
     [InlineData(0, 1, "$30.00")]
@@ -43,7 +35,7 @@ public sealed class UpgradeButtonTests : GameTest
         Store.SetInt("Level" + levelIndex + "Base", purchases);
         Load();
 
-        GoToLevel(levelIndex);
+        _screen.GoToLevel(levelIndex);
 
         Assert.Equal(expected, CostText);
         Assert.Equal("Base", _screen.NameLabel(_button).Text);
@@ -54,7 +46,7 @@ public sealed class UpgradeButtonTests : GameTest
     {
         Load();
         _screen.World.Ledger.MoneyGained(100f, false);
-        GoToLevel(1);
+        _screen.GoToLevel(1);
 
         ButtonScreen.Click(_button);
 
