@@ -9,6 +9,9 @@ public static class FloatUtilities
     private const int SignificantDigits = 7;
     private const int Decimals = 2;
 
+    // 2^24 × 5^44 still fits 128 bits with room for rounding.
+    private const int MaxExactFifths = 44;
+
     /// <summary>
     /// An amount as en-US currency with two decimals, in thousands ("K"), millions ("M") or billions ("B") from one
     /// thousand, one million and one billion up; 0 and below read $0.00.
@@ -37,43 +40,49 @@ public static class FloatUtilities
 
         if (value < 1000f)
         {
-            return Currency(value);
+            return Currency(value, '\0');
         }
 
         if (value < 1000000f)
         {
-            return Currency(value / 1000f) + "K";
+            return Currency(value / 1000f, 'K');
         }
 
         if (value < 1000000000f)
         {
-            return Currency(value / 1000000f) + "M";
+            return Currency(value / 1000000f, 'M');
         }
 
-        return Currency(value / 1000000000f) + "B";
+        return Currency(value / 1000000000f, 'B');
     }
 
-    /// <summary>A positive finite float as "$" and its digits, with "," between groups of three and exactly two decimals.</summary>
-    // Exact integer arithmetic: a decimal-based rounding cannot hold floats from about 7.9 × 10^28 on.
-    private static string Currency(float value)
+    /// <summary>A positive finite float as "$" and its digits, with "," between groups of three, exactly two decimals and the band's letter.</summary>
+    // Exact integer arithmetic: a decimal-based rounding cannot hold floats from about 7.9 × 10^28 on. The digits fit
+    // 128 bits for every float from 2^-44 up, so the text is built on the stack and only the string itself is allocated
+    // (money labels change with every sale).
+    private static string Currency(float value, char band)
     {
         var bits = BitConverter.SingleToInt32Bits(value);
         var exponentBits = (bits >> 23) & 0xFF;
         var fraction = bits & 0x7FFFFF;
         var mantissa = exponentBits == 0 ? fraction : fraction | 0x800000;
         var exponent = exponentBits == 0 ? -149 : exponentBits - 150;
+        if (exponent < -MaxExactFifths)
+        {
+            return TinyCurrency(mantissa, exponent, band);
+        }
 
         // value = digits / 10^scale exactly: m × 2^-k is m × 5^k / 10^k.
-        BigInteger digits;
+        UInt128 digits;
         int scale;
         if (exponent >= 0)
         {
-            digits = new BigInteger(mantissa) << exponent;
+            digits = (UInt128)(uint)mantissa << exponent;
             scale = 0;
         }
         else
         {
-            digits = mantissa * BigInteger.Pow(5, -exponent);
+            digits = (UInt128)(uint)mantissa * Power(5, -exponent);
             scale = -exponent;
         }
 
@@ -90,25 +99,94 @@ public static class FloatUtilities
         }
         else if (scale < Decimals)
         {
+            digits *= Power(10, Decimals - scale);
+        }
+
+        // The largest float reads 39 digits, with 12 group commas, "$", "." and the band.
+        Span<char> text = stackalloc char[64];
+        var at = text.Length;
+        if (band != '\0')
+        {
+            text[--at] = band;
+        }
+
+        for (var i = 0; i < Decimals; i++)
+        {
+            text[--at] = (char)('0' + (int)(digits % 10));
+            digits /= 10;
+        }
+
+        text[--at] = '.';
+        var written = 0;
+        do
+        {
+            if (written > 0 && written % 3 == 0)
+            {
+                text[--at] = ',';
+            }
+
+            text[--at] = (char)('0' + (int)(digits % 10));
+            digits /= 10;
+            written++;
+        }
+        while (digits > 0);
+
+        text[--at] = '$';
+        return new string(text[at..]);
+    }
+
+    // Below 2^-44 the money text is $0.00 or $0.01 whatever the digits; BigInteger keeps it exact all the same.
+    private static string TinyCurrency(int mantissa, int exponent, char band)
+    {
+        var digits = mantissa * BigInteger.Pow(5, -exponent);
+        var scale = -exponent;
+        var excess = DigitCount(digits) - SignificantDigits;
+        if (excess > 0)
+        {
+            digits = RoundHalfUp(digits, excess);
+            scale -= excess;
+        }
+
+        if (scale > Decimals)
+        {
+            digits = RoundHalfUp(digits, scale - Decimals);
+        }
+        else if (scale < Decimals)
+        {
             digits *= BigInteger.Pow(10, Decimals - scale);
         }
 
-        var cents = digits.ToString(CultureInfo.InvariantCulture).PadLeft(Decimals + 1, '0');
-        var whole = cents.AsSpan(0, cents.Length - Decimals);
-        var text = new System.Text.StringBuilder(whole.Length + whole.Length / 3 + Decimals + 2);
-        text.Append('$');
-        for (var i = 0; i < whole.Length; i++)
-        {
-            if (i > 0 && (whole.Length - i) % 3 == 0)
-            {
-                text.Append(',');
-            }
+        var cents = (int)digits;
+        return "$" + (cents / 100).ToString(CultureInfo.InvariantCulture) + "." + (cents % 100).ToString("00", CultureInfo.InvariantCulture) + (band == '\0' ? "" : band.ToString());
+    }
 
-            text.Append(whole[i]);
+    private static UInt128 Power(int number, int exponent)
+    {
+        UInt128 result = 1;
+        for (var i = 0; i < exponent; i++)
+        {
+            result *= (uint)number;
         }
 
-        text.Append('.').Append(cents, cents.Length - Decimals, Decimals);
-        return text.ToString();
+        return result;
+    }
+
+    private static UInt128 RoundHalfUp(UInt128 value, int droppedDigits)
+    {
+        var divisor = Power(10, droppedDigits);
+        return (value + divisor / 2) / divisor;
+    }
+
+    private static int DigitCount(UInt128 value)
+    {
+        var count = 1;
+        while (value >= 10)
+        {
+            count++;
+            value /= 10;
+        }
+
+        return count;
     }
 
     private static BigInteger RoundHalfUp(BigInteger value, int droppedDigits)

@@ -66,4 +66,26 @@ public sealed class FloatUtilitiesTests
             Assert.Matches(@"^\$\d{1,3}(,\d{3})*\.\d{2}[KMB]?$", text);
         }
     }
+
+    [Fact]
+    public void Every_float_reads_as_its_exact_rounding()
+    {
+        // The same walk, with a different stride so it meets other digits, against the slow exact working.
+        for (var bits = 1; bits < 0x7F800000; bits += 7919)
+        {
+            var value = BitConverter.Int32BitsToSingle(bits);
+            Assert.Equal(ExactMoneyText.Text(value), FloatUtilities.ConvertMoney(value));
+        }
+    }
+
+    [Theory]
+    [InlineData(88f)]
+    [InlineData(1234567f)]
+    [InlineData(float.MaxValue)]
+    public void A_money_text_allocates_only_its_string(float value)
+    {
+        var text = FloatUtilities.ConvertMoney(value);
+        var stringBytes = AllocationAssert.Bytes(() => _ = new string('x', text.Length), warmUp: 2);
+        Assert.Equal(stringBytes, AllocationAssert.Bytes(() => _ = FloatUtilities.ConvertMoney(value), warmUp: 2));
+    }
 }
