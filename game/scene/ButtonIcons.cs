@@ -46,13 +46,7 @@ public static class ButtonIcons
     {
         c.Circle(52f, 76f, 40f, Ink);
         c.Ring(52f, 76f, 30f, 5f, Shade);
-        // The coin's dollar sign, drawn as the money counter's coin draws it.
-        c.Capsule(52f, 57.4f, 52f, 94.6f, 3f, Hole);
-        c.Capsule(63.2f, 63.6f, 43.3f, 63.6f, 4f, Hole);
-        c.Capsule(42.1f, 64.8f, 42.1f, 73.5f, 4f, Hole);
-        c.Capsule(42.1f, 76f, 61.9f, 76f, 4f, Hole);
-        c.Capsule(61.9f, 78.5f, 61.9f, 87.2f, 4f, Hole);
-        c.Capsule(61.9f, 88.4f, 40.8f, 88.4f, 4f, Hole);
+        c.DollarSign(52f, 76f, 0.6f, 3f, 4f, Hole);
         c.Capsule(104f, 60f, 104f, 18f, 7f, Ink);
         c.Triangle(new Vector2(84f, 34f), new Vector2(124f, 34f), new Vector2(104f, 6f), Ink);
     });

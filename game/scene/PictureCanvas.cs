@@ -39,6 +39,18 @@ public sealed class PictureCanvas
         });
     }
 
+    /// <summary>A dollar sign of round strokes around a centre, 72 pixels high at scale 1.</summary>
+    /// <remarks>The money counter's coin and the income icon draw the same sign, at their own sizes.</remarks>
+    public void DollarSign(float centreX, float centreY, float scale, float stemRadius, float strokeRadius, Color ink)
+    {
+        Capsule(centreX, centreY - 36f * scale, centreX, centreY + 36f * scale, stemRadius, ink);
+        Capsule(centreX + 18f * scale, centreY - 20f * scale, centreX - 14f * scale, centreY - 20f * scale, strokeRadius, ink);
+        Capsule(centreX - 16f * scale, centreY - 18f * scale, centreX - 16f * scale, centreY - 4f * scale, strokeRadius, ink);
+        Capsule(centreX - 16f * scale, centreY, centreX + 16f * scale, centreY, strokeRadius, ink);
+        Capsule(centreX + 16f * scale, centreY + 4f * scale, centreX + 16f * scale, centreY + 18f * scale, strokeRadius, ink);
+        Capsule(centreX + 16f * scale, centreY + 20f * scale, centreX - 18f * scale, centreY + 20f * scale, strokeRadius, ink);
+    }
+
     /// <summary>A thick line with round ends.</summary>
     public void Capsule(float ax, float ay, float bx, float by, float radius, Color color)
     {

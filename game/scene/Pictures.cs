@@ -48,12 +48,7 @@ public static class Pictures
         canvas.Circle(64f, 60f, 58f, Palette.Gold);
         canvas.Ring(64f, 60f, 46f, 5f, new Color(1f, 0.9f, 0.5f));
         var ink = new Color(0.8f, 0.5f, 0.08f);
-        canvas.Capsule(64f, 24f, 64f, 96f, 5f, ink);
-        canvas.Capsule(82f, 40f, 50f, 40f, 8f, ink);
-        canvas.Capsule(48f, 42f, 48f, 56f, 8f, ink);
-        canvas.Capsule(48f, 60f, 80f, 60f, 8f, ink);
-        canvas.Capsule(80f, 64f, 80f, 78f, 8f, ink);
-        canvas.Capsule(80f, 80f, 46f, 80f, 8f, ink);
+        canvas.DollarSign(64f, 60f, 1f, 5f, 8f, ink);
         s_coin = new Sprite(canvas.ToTexture("Coin"), "Coin");
         return s_coin;
     }
