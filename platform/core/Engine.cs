@@ -375,9 +375,11 @@ public static class Engine
             Lifecycle.Building = false;
         }
 
-        // Every creation and enable step of the new scene runs now, before any before-the-first-frame step.
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // Every creation and enable step of the new scene runs now, before any before-the-first-frame step. The roots as
+        // built are copied first: a creation step may move its object (a singleton kept across loads, a child set free),
+        // and walking the live list would then skip the object after it.
+        var roots = scene.Roots.ToArray();
+        for (var i = 0; i < roots.Length; i++)
         {
             ActivateBuilt(roots[i]);
         }
@@ -396,8 +398,8 @@ public static class Engine
             Lifecycle.ActivateComponent(components[i]);
         }
 
-        var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var children = obj.Transform.ChildList.ToArray();
+        for (var i = 0; i < children.Length; i++)
         {
             ActivateBuilt(children[i].SceneObject);
         }

@@ -225,6 +225,29 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(new[] { "enable", "disable", "enable" }, derived.Journal);
     }
 
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("detached")]
+    public void An_object_leaving_its_place_on_creation_does_not_skip_the_next_ones(string leaver)
+    {
+        Engine.RegisterScene(0, "Main", _ =>
+        {
+            var parent = new SceneObject("parent");
+            var first = leaver == "kept" ? new SceneObject("first") : new SceneObject("first", parent.Transform);
+            first.AddComponent<LeavesOnCreate>(c => c.KeepAcrossLoads = leaver == "kept");
+            Recorder(first, "first");
+            Recorder(leaver == "kept" ? new SceneObject("second") : new SceneObject("second", parent.Transform), "second");
+        });
+
+        Engine.LoadScene(0);
+        Step();
+
+        Assert.Contains("first.enable", _journal);
+        Assert.Contains("second.create", _journal);
+        Assert.Contains("second.update", _journal);
+        Assert.Single(_journal, "first.create");
+    }
+
     private class BaseToggle : Component
     {
         public readonly List<string> Journal = new();
@@ -246,5 +269,23 @@ public sealed class LifecycleTests : EngineTest
     private sealed class LoadsSceneTwo : Component
     {
         protected internal override void OnUpdate() => Engine.LoadScene(2);
+    }
+
+    private sealed class LeavesOnCreate : Component
+    {
+        public bool KeepAcrossLoads;
+
+        // As a singleton keeps itself, or a component that moves its object out of a built group.
+        protected internal override void OnCreate()
+        {
+            if (KeepAcrossLoads)
+            {
+                Engine.KeepAcrossLoads(SceneObject);
+            }
+            else
+            {
+                Transform.SetParent(null);
+            }
+        }
     }
 }
