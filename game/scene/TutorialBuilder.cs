@@ -7,9 +7,8 @@ using Platform.UI;
 /// <remarks>Built after the buttons so it draws over them; the tutorial lets every tap through its pictures.</remarks>
 public static class TutorialBuilder
 {
-    /// <summary>How far below the point the tutorial moves the arrow to its tip hangs, canvas units.</summary>
-    /// <remarks>The tutorial lifts the arrow a fixed distance in screen pixels; this brings its tip down close to the button's top.</remarks>
-    public const float ArrowDrop = 190f;
+    /// <summary>Canvas units from the framed button's centre up to the arrow's tip: just over the frame's top.</summary>
+    public const float ArrowTipAboveCentre = 190f;
 
     private static readonly Color Glow = new(1f, 0.86f, 0.22f);
 
@@ -20,7 +19,7 @@ public static class TutorialBuilder
         var arrow = UiParts.Rect(root.Transform, "Arrow", UiBuilder.Middle, new Vector2(10f, 10f), Vector2.Zero);
         var picture = UiParts.Rect(arrow.Transform, "Arrow Picture", UiBuilder.Middle, new Vector2(150f, 150f), Vector2.Zero);
         picture.Pivot = new Vector2(0.5f, 0f);
-        picture.AnchoredPosition = new Vector2(0f, -ArrowDrop);
+        picture.SceneObject.AddComponent<TutorialArrowTip>(static t => t.tipAbovePoint = ArrowTipAboveCentre);
         var image = picture.SceneObject.AddComponent<Image>();
         image.Sprite = ButtonIcons.Arrow();
         image.PreserveAspect = true;
