@@ -76,6 +76,25 @@ public sealed class ScreenPlayTests : GameTest
         Assert.Equal(0, Store.GetInt("Level0Merge", 0));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1600)]
+    public void The_tutorial_arrow_rests_just_over_the_frame_at_every_window_size(int width, int height)
+    {
+        Load();
+        Screen.SetSize(width, height);
+        Step(2);
+
+        var frame = Tutorial.showArea.ScreenRect;
+        var tip = Tutorial.arrow.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var scale = Tutorial.GetComponentInParent<Canvas>()!.ScaleFactor;
+
+        // The space between the two rectangles, in canvas units: positive when the arrow is clear of the frame.
+        var gap = (MathF.Max(tip.Y, frame.Y) - MathF.Min(tip.Y + tip.Height, frame.Y + frame.Height)) / scale;
+        Assert.InRange(gap, 5f, 60f);
+    }
+
     [Fact]
     public void The_four_upgrades_sit_side_by_side_along_the_bottom_and_the_level_buttons_just_above_them()
     {
