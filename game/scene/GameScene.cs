@@ -51,6 +51,11 @@ public static class GameScene
         ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         var speedControl = InputBuilder.Build(settings, gameCamera);
-        KeyboardBuilder.Build(settings, buttons, overlays, speedControl, clock);
+        if (overlays.WelcomeBack is { } welcomeBack)
+        {
+            WelcomeBackBuilder.BuildCredit(settings, clock, welcomeBack);
+        }
+
+        KeyboardBuilder.Build(settings, buttons, overlays, speedControl);
     }
 }

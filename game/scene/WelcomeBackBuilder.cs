@@ -3,10 +3,21 @@ using Platform.Core;
 using Platform.Mathematics;
 using Platform.UI;
 
-/// <summary>Builds the welcome-back panel: a dimmed screen that takes every tap, and a card with the coin, the time away, the money earned and the Collect button.</summary>
+/// <summary>Builds the away credit and its welcome-back panel: a dimmed screen that takes every tap, and a card with the coin, the time away, the money earned and the Collect button.</summary>
 public static class WelcomeBackBuilder
 {
     private static readonly Color Green = new(0.3f, 0.76f, 0.36f);
+
+    /// <summary>The away credit that measures the time away with the clock and offers the money in the panel.</summary>
+    public static AwayCredit BuildCredit(SceneSettings settings, IWallClock clock, WelcomeBackPanel panel) =>
+        new SceneObject("Away Credit").AddComponent<AwayCredit>(a =>
+        {
+            a.clock = clock;
+            a.capSeconds = settings.AwayCreditCapSeconds;
+            a.minimumSeconds = settings.AwayCreditMinimumSeconds;
+            a.stampSeconds = settings.LastSeenSaveSeconds;
+            a.panel = panel;
+        });
 
     /// <summary>The panel, hidden until the away credit shows it.</summary>
     public static WelcomeBackPanel Build(Transform canvas)

@@ -145,6 +145,18 @@ public sealed class KeyboardPlayTests : GameTest
     }
 
     [Fact]
+    public void Frames_with_Space_held_the_help_shown_and_the_last_seen_time_saved_allocate_nothing()
+    {
+        PlayersSave(vehicles: 0);
+        Start(_clock);
+        Keys.QueueText('?');
+        Keys.Feed(Key.Space, true);
+        Frames(6 * 60);
+
+        AllocationAssert.None(static () => Frames(6 * 60));
+    }
+
+    [Fact]
     public void Space_does_not_reach_the_world_under_the_welcome_back_panel()
     {
         PlayersSave(vehicles: 3);
