@@ -28,7 +28,7 @@ public static class WelcomeBackBuilder
         dim.RaycastTarget = true;
 
         var position = new Vector2(0f, 60f);
-        var size = new Vector2(860f, 940f);
+        var size = new Vector2(860f, 880f);
         UiParts.Pill(root.Transform, "Welcome Back Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 64f, catchesTaps: false);
         var card = UiParts.Pill(root.Transform, "Welcome Back Card", UiBuilder.Middle, size, position, Color.White, 64f).Transform;
 
@@ -38,16 +38,16 @@ public static class WelcomeBackBuilder
         coin.RaycastTarget = false;
 
         UiParts.Label(UiParts.Rect(card, "Welcome Back Title", UiBuilder.Top, new Vector2(780f, 120f), new Vector2(0f, -130f)), WelcomeBackPanel.Title, 90f, UiBuilder.Ink);
-        var away = UiParts.Label(UiParts.Rect(card, "Away Time", UiBuilder.Top, new Vector2(780f, 70f), new Vector2(0f, -262f)), "", 46f, UiBuilder.Ink, bold: false);
-        UiParts.Label(UiParts.Rect(card, "Earned Caption", UiBuilder.Top, new Vector2(780f, 60f), new Vector2(0f, -372f)), "Your vehicles earned", 42f, Palette.Light(UiBuilder.Ink, 0.35f), bold: false);
+        var away = UiParts.Label(UiParts.Rect(card, "Away Time", UiBuilder.Top, new Vector2(780f, 70f), new Vector2(0f, -258f)), "", 46f, UiBuilder.Ink, bold: false);
+        UiParts.Label(UiParts.Rect(card, "Earned Caption", UiBuilder.Top, new Vector2(780f, 60f), new Vector2(0f, -392f)), "Your vehicles earned", 42f, Palette.Light(UiBuilder.Ink, 0.35f), bold: false);
         var amount = UiParts.Outlined(
-            UiParts.Label(UiParts.Rect(card, "Away Amount", UiBuilder.Top, new Vector2(780f, 150f), new Vector2(0f, -436f)), "", 124f, Palette.SaleGreen),
+            UiParts.Label(UiParts.Rect(card, "Away Amount", UiBuilder.Top, new Vector2(780f, 150f), new Vector2(0f, -450f)), "", 124f, Palette.SaleGreen),
             Palette.Dark(Palette.SaleGreen, 0.5f), 0.08f);
         amount.EnableAutoSizing = true;
         amount.FontSizeMax = 124f;
         amount.FontSizeMin = 60f;
-        var cap = UiParts.Label(UiParts.Rect(card, "Away Cap", UiBuilder.Top, new Vector2(780f, 56f), new Vector2(0f, -600f)), "", 38f, Palette.GoldDark, bold: false);
-        var collect = UiBuilder.ActionButton(card, "Collect", "Collect", new Vector2(0f, -700f), Green);
+        var cap = UiParts.Label(UiParts.Rect(card, "Away Cap", UiBuilder.Top, new Vector2(780f, 50f), new Vector2(0f, -322f)), "", 36f, Palette.GoldDark, bold: false);
+        var collect = UiBuilder.ActionButton(card, "Collect", "Collect", new Vector2(0f, -650f), Green);
 
         var panel = root.SceneObject.AddComponent<WelcomeBackPanel>(p =>
         {
