@@ -97,8 +97,10 @@ public sealed class AwayCreditTests : GameTest
         Assert.Equal(0d, AwayCredit.PendingCredit);
     }
 
-    [Fact]
-    public void A_kill_before_Collect_keeps_the_money_for_the_next_start_which_offers_it_once()
+    [Theory]
+    [InlineData(30d, 0d, "3 h")]
+    [InlineData(7200d, 7200d, "5 h")]
+    public void A_kill_before_Collect_keeps_the_money_for_the_next_start_which_offers_it_once(double secondsToRestart, double earnedSince, string awayText)
     {
         using var folder = new TempFolder();
         Engine.Store = SqliteKeyValueStore.Open(folder.Path);
@@ -114,18 +116,26 @@ public sealed class AwayCreditTests : GameTest
         Engine.Store = new MemoryKeyValueStore();
         killed.Dispose();
         Engine.Reset();
-        _clock.Advance(TimeSpan.FromSeconds(30));
+        _clock.Advance(TimeSpan.FromSeconds(secondsToRestart));
         Engine.Store = SqliteKeyValueStore.Open(folder.Path);
         Start(_clock);
 
+        // Offered again, with what the vehicles earned since the kill on top, the time away summed.
+        var offered = credit + ExpectedCredit(earnedSince, (0, 3, 0));
         Assert.True(PanelShown);
-        Assert.Equal(credit, AwayCredit.PendingCredit);
-        Assert.Equal(amountText, Panel!.amountText.Text);
-        Assert.Equal("You were away for 3 h", Panel.awayText.Text);
+        Assert.Equal(offered, AwayCredit.PendingCredit, offered * 1e-5);
+        if (earnedSince == 0d)
+        {
+            Assert.Equal(amountText, Panel!.amountText.Text);
+        }
+
+        Assert.Equal("You were away for " + awayText, Panel!.awayText.Text);
         Assert.Equal(Balance, UpgradeManager.MoneyAmountExact);
 
+        var pending = AwayCredit.PendingCredit;
         ClickAt(Panel.collectButton);
-        Assert.Equal(Balance + (float)credit, UpgradeManager.MoneyAmountExact, 3);
+        Assert.Equal(Balance + (float)pending, UpgradeManager.MoneyAmountExact, 3);
+        Assert.Equal(0d, AwayCredit.PendingCredit);
         Engine.Store.Dispose();
     }
 
