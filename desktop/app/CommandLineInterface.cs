@@ -127,9 +127,14 @@ public static class CommandLineInterface
             HelpName = "FILE",
         };
 
+        var noAwayCredit = new Option<bool>("--no-away-credit")
+        {
+            Description = "Earn nothing while the game is closed (no welcome-back panel)",
+        };
+
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
-            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script,
+            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noAwayCredit,
         };
         root.SetAction(result =>
         {
@@ -156,6 +161,7 @@ public static class CommandLineInterface
                 TraceTouch = result.GetValue(traceTouch),
                 Headless = result.GetValue(headless),
                 ScriptPath = result.GetValue(script),
+                NoAwayCredit = result.GetValue(noAwayCredit),
             });
         });
         return root;

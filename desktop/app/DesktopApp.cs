@@ -80,7 +80,7 @@ public static class DesktopApp
             }
 
             using var pictures = new TemplatePictures();
-            SceneCatalog.RegisterAll(pictures);
+            SceneCatalog.RegisterAll(pictures, !options.NoAwayCredit);
             if (!SceneStart.TryLoad(options, script, canScreenshot: true, out var runner))
             {
                 return 1;

@@ -42,4 +42,7 @@ public sealed class DesktopOptions
 
     /// <summary>Print each touch begin and the camera's position every frame (for tests).</summary>
     public bool TraceTouch { get; init; }
+
+    /// <summary>Earn nothing while the game is closed and show no welcome-back panel.</summary>
+    public bool NoAwayCredit { get; init; }
 }

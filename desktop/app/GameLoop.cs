@@ -19,6 +19,7 @@ public sealed class GameLoop : IDisposable
     private readonly FrameLimiter _limiter;
     private readonly SceneRenderer _renderer;
     private readonly PointerInput _pointer;
+    private readonly KeyboardInput _keyboard = new();
     private readonly TouchTrace? _trace;
     private readonly ScriptRunner? _script;
     private readonly PosixSignalRegistration[] _signals;
@@ -63,6 +64,7 @@ public sealed class GameLoop : IDisposable
 
             UpdateScreenSize();
             _pointer.Feed(frame);
+            _keyboard.Feed();
             _script?.BeforeFrame();
             Engine.Step(seconds);
             _script?.AfterFrame(seconds);

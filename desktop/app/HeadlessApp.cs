@@ -37,7 +37,7 @@ public static class HeadlessApp
 
             // The canvas scales from the window size a window run would have.
             Screen.SetSize(options.Size.Width, options.Size.Height);
-            SceneCatalog.RegisterAll();
+            SceneCatalog.RegisterAll(!options.NoAwayCredit);
             if (!SceneStart.TryLoad(options, script, canScreenshot: false, out var runner))
             {
                 return 1;

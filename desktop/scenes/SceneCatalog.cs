@@ -10,12 +10,13 @@ public static class SceneCatalog
     public const int StressBuildIndex = 1001;
 
     /// <summary>Registers every scene; the game's pop-up pictures are plain named sprites.</summary>
-    public static void RegisterAll() => RegisterAll(new NamedVehiclePictures());
+    public static void RegisterAll(bool awayCredit = true) => RegisterAll(new NamedVehiclePictures(), awayCredit);
 
-    /// <summary>Registers every scene, the game's pop-up pictures made by the given maker.</summary>
-    public static void RegisterAll(IVehiclePictureMaker pictures)
+    /// <summary>Registers every scene, the game's pop-up pictures made by the given maker; without <paramref name="awayCredit"/> the game earns nothing while closed.</summary>
+    public static void RegisterAll(IVehiclePictureMaker pictures, bool awayCredit = true)
     {
-        GameScene.Register(pictures: pictures);
+        var tables = SceneTables.Standard;
+        GameScene.Register(awayCredit ? tables : tables with { Settings = tables.Settings with { AwayCredit = false } }, pictures);
         Engine.RegisterScene(ShowcaseBuildIndex, SceneNames.Showcase, ShowcaseScene.Build);
         Engine.RegisterScene(StressBuildIndex, SceneNames.Stress, StressScene.Build);
     }

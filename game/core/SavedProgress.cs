@@ -16,6 +16,10 @@ public static class SavedProgress
     private static readonly KeyCache s_roadKeys = new();
     private static readonly KeyCache s_vehicleCountKeys = new();
 
+    // DateTime's own range, in seconds from 1970.
+    private static readonly double s_minUnixSeconds = (DateTime.MinValue - DateTime.UnixEpoch).TotalSeconds;
+    private static readonly double s_maxUnixSeconds = (DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds - 1d;
+
     /// <summary>The player's balance.</summary>
     public const string MoneyAmountKey = "money_amount";
 
@@ -30,6 +34,18 @@ public static class SavedProgress
 
     /// <summary>The first-run tutorial's progress: 0 new customer, 1 new vehicle, 2 done.</summary>
     public const string TutorialKey = "Tutorial";
+
+    /// <summary>When the game was last seen running: UTC seconds since 1970, written every few seconds and at quit.</summary>
+    public const string LastSeenKey = "away_last_seen";
+
+    /// <summary>Money earned while the game was closed and not collected yet.</summary>
+    public const string AwayPendingCreditKey = "away_pending_credit";
+
+    /// <summary>The seconds away that the uncollected money was earned over, as shown to the player.</summary>
+    public const string AwayPendingSecondsKey = "away_pending_seconds";
+
+    /// <summary>1 when the uncollected money stopped counting at the longest time away that pays.</summary>
+    public const string AwayPendingCappedKey = "away_pending_capped";
 
     private static IKeyValueStore Store => Engine.Store;
 
@@ -126,6 +142,42 @@ public static class SavedProgress
         return true;
     }
 
+    /// <summary>When the game was last seen running, or none on a first start (or a save whose stamp is not a finite number).</summary>
+    public static DateTime? LastSeen
+    {
+        get
+        {
+            var seconds = Store.GetDouble(LastSeenKey, double.NaN);
+            return double.IsFinite(seconds) && seconds >= s_minUnixSeconds && seconds <= s_maxUnixSeconds
+                ? DateTime.UnixEpoch.AddSeconds(seconds)
+                : null;
+        }
+    }
+
+    /// <summary>Saves the moment the game was last seen running (a UTC time).</summary>
+    public static void SetLastSeen(DateTime utc) => Store.SetDouble(LastSeenKey, (utc - DateTime.UnixEpoch).TotalSeconds);
+
+    /// <summary>Money earned while away and not collected yet; 0 when absent, negative or not a finite number.</summary>
+    public static double AwayPendingCredit
+    {
+        get => NonNegative(Store.GetDouble(AwayPendingCreditKey, 0d));
+        set => Store.SetDouble(AwayPendingCreditKey, value);
+    }
+
+    /// <summary>The seconds away behind <see cref="AwayPendingCredit"/>; 0 when absent, negative or not a finite number.</summary>
+    public static double AwayPendingSeconds
+    {
+        get => NonNegative(Store.GetDouble(AwayPendingSecondsKey, 0d));
+        set => Store.SetDouble(AwayPendingSecondsKey, value);
+    }
+
+    /// <summary>Whether <see cref="AwayPendingCredit"/> stopped counting at the longest time away that pays.</summary>
+    public static bool AwayPendingCapped
+    {
+        get => Store.GetInt(AwayPendingCappedKey, 0) == 1;
+        set => Store.SetInt(AwayPendingCappedKey, value ? 1 : 0);
+    }
+
     /// <summary>The whole number saved under the key, the default when absent.</summary>
     /// <remarks>
     /// A number saved as a float or double (a damaged or edited save) is kept as its whole part, saved back as a whole
@@ -148,6 +200,8 @@ public static class SavedProgress
         Store.SetInt(key, recovered);
         return recovered;
     }
+
+    private static double NonNegative(double value) => double.IsFinite(value) && value > 0d ? value : 0d;
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -107,6 +107,9 @@ public class UpgradeManager : Component
     /// <summary>The profit of one sale before the level's exponent: the base amount scaled by the income upgrade of the level on screen.</summary>
     public float NetProfit(float amount) => incomeUpgrade.IncomeValue * amount;
 
+    /// <summary>The profit of one sale before the level's exponent, scaled by the income upgrade of the level with that index.</summary>
+    public float NetProfit(float amount, int levelIndex) => incomeUpgrade.IncomeValueOn(levelIndex) * amount;
+
     /// <inheritdoc/>
     protected override void OnCreate() => Instance = this;
 

@@ -108,6 +108,9 @@ public class InputController : Component
 
     private void OnTouchBegin(InputAction.CallbackContext context) => IncreaseSpeed();
 
+    /// <summary>A tap on the world from the keyboard: the step a touch over the world adds, wherever the pointer is.</summary>
+    public void TapWorld() => AddStep();
+
     private void IncreaseSpeed()
     {
         if (UIUtilities.IsPointerOverUIObject())
@@ -115,6 +118,11 @@ public class InputController : Component
             return;
         }
 
+        AddStep();
+    }
+
+    private void AddStep()
+    {
         canDecrease = false;
         if (canDecreaseTimeTween.IsActive())
         {

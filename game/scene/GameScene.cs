@@ -15,15 +15,20 @@ public static class GameScene
     public const string Name = "Game";
 
     /// <summary>Registers the scene's builder with the engine; the tables are checked at every build.</summary>
-    public static void Register(SceneTables? tables = null, IVehiclePictureMaker? pictures = null)
+    /// <remarks>The clock measures the time away between two runs; the machine's own unless a test gives one.</remarks>
+    public static void Register(SceneTables? tables = null, IVehiclePictureMaker? pictures = null, IWallClock? clock = null)
     {
         var useTables = tables ?? SceneTables.Standard;
         var usePictures = pictures ?? new NamedVehiclePictures();
-        Engine.RegisterScene(BuildIndex, Name, _ => Build(useTables, usePictures));
+        var useClock = clock ?? SystemWallClock.Instance;
+        Engine.RegisterScene(BuildIndex, Name, _ => Build(useTables, usePictures, useClock));
     }
 
     /// <summary>Builds the scene into the active scene; throws <see cref="BrokenSceneException"/> for broken tables.</summary>
-    public static void Build(SceneTables tables, IVehiclePictureMaker pictures)
+    public static void Build(SceneTables tables, IVehiclePictureMaker pictures) => Build(tables, pictures, SystemWallClock.Instance);
+
+    /// <summary>Builds the scene into the active scene, the time away measured by the clock; throws <see cref="BrokenSceneException"/> for broken tables.</summary>
+    public static void Build(SceneTables tables, IVehiclePictureMaker pictures, IWallClock clock)
     {
         SceneCheck.Validate(tables);
         var settings = tables.Settings;
@@ -40,11 +45,17 @@ public static class GameScene
             c.dynamicPathPooler = pools.CargoArcs;
             c.cargoPathFollowOptions = new() { duration = settings.CargoFlightSeconds, easeSelection = new EaseSelection(Ease.OutSine), target = settings.CargoArcLift };
         });
-        var ui = UiBuilder.Build(camera.Transform, settings, out var buttons);
+        var ui = UiBuilder.Build(camera.Transform, settings, out var buttons, out var overlays);
         ledger.incomeUpgrade = buttons.Income;
         var levels = WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
         ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
-        InputBuilder.Build(settings, gameCamera);
+        var speedControl = InputBuilder.Build(settings, gameCamera);
+        if (overlays.WelcomeBack is { } welcomeBack)
+        {
+            WelcomeBackBuilder.BuildCredit(settings, clock, welcomeBack);
+        }
+
+        KeyboardBuilder.Build(settings, buttons, overlays, speedControl);
     }
 }

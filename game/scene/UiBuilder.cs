@@ -4,7 +4,7 @@ using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.UI;
 
-/// <summary>Builds the portrait screen: the money counter with its coin, the gain text, the stage caption, the upgrade and level buttons with the tutorial over them, the four panels, the tier pop-up and the fade on top.</summary>
+/// <summary>Builds the portrait screen: the money counter with its coin, the gain text, the stage caption, the upgrade and level buttons with the tutorial over them, the four panels, the tier pop-up, the welcome-back panel and key help, and the fade on top.</summary>
 public static class UiBuilder
 {
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -13,7 +13,7 @@ public static class UiBuilder
     /// <summary>The screen's text colour on light panels.</summary>
     public static readonly Color Ink = new(0.17f, 0.2f, 0.3f);
 
-    public static UIManager Build(Transform cameraTransform, SceneSettings settings, out ScreenButtons buttons)
+    public static UIManager Build(Transform cameraTransform, SceneSettings settings, out ScreenButtons buttons, out ScreenOverlays overlays)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new SceneObject("Canvas");
@@ -34,6 +34,7 @@ public static class UiBuilder
         var fail = EndPanel(canvas, "Fail Panel", "Out of time!", "Try again", new Color(0.95f, 0.42f, 0.36f), out var failButton);
         var success = EndPanel(canvas, "Success Panel", "Well done!", "Next", new Color(0.3f, 0.75f, 0.45f), out var nextButton);
         PopUpBuilder.Build(canvas, cameraTransform);
+        overlays = new ScreenOverlays(settings.AwayCredit ? WelcomeBackBuilder.Build(canvas) : null, KeyHelpBuilder.Build(canvas, settings));
 
         var fade = UiParts.Fill(canvas, "Fade").SceneObject.AddComponent<Image>();
         fade.Color = new Color(0.99f, 0.96f, 0.9f);
@@ -96,7 +97,7 @@ public static class UiBuilder
         return panel.SceneObject;
     }
 
-    private static Button ActionButton(Transform parent, string name, string caption, Vector2 position, Color color)
+    internal static Button ActionButton(Transform parent, string name, string caption, Vector2 position, Color color)
     {
         var image = UiParts.Pill(parent, name + " Button", Top, new Vector2(520f, 150f), position, color, 75f);
         var button = image.SceneObject.AddComponent<Button>();

@@ -12,7 +12,10 @@ public class IncomeUpgrade : UpgradeButton
     }
 
     /// <summary>The factor of every sale on the current level: <see cref="incomeMultiplier"/> × L + 1, L the purchases there.</summary>
-    public float IncomeValue => incomeMultiplier * (float)CurrentLevelUpgradeLevel + 1f;
+    public float IncomeValue => IncomeValueOn(CurrentLevelIndex);
+
+    /// <summary>The factor of every sale on the level with that index, whichever level is on screen.</summary>
+    public float IncomeValueOn(int levelIndex) => incomeMultiplier * (float)GetUpgradeLevel(levelIndex) + 1f;
 
     /// <summary>(15 × (L + 1)² + 10) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
     protected override float CurrentCost

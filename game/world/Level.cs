@@ -89,16 +89,17 @@ public class Level : Component
         }
     }
 
-    /// <summary>What the level's vehicles earned while it was hidden: per road, laps at base speed × vehicles × profit of one sale.</summary>
+    /// <summary>What the level's vehicles earn over that many seconds at base speed: per road, laps × vehicles × profit of one sale.</summary>
     /// <remarks>
-    /// A road that cannot give a finite amount (no lap time, a profit that is not a number, or no vehicles times an
-    /// infinite profit) credits nothing; an amount too large for a float is the largest float, which the ledger clamps anyway.
+    /// The profit is the one a sale pays now (the income upgrade of the level on screen), or, with
+    /// <paramref name="ownIncome"/>, at this level's own income upgrade. A road that cannot give a finite amount (no lap
+    /// time, a profit that is not a number, or no vehicles times an infinite profit) earns nothing; an amount too large
+    /// for a float is the largest float, which the ledger clamps anyway.
     /// </remarks>
-    private float TimeAwayCredit()
+    public float EarningsOver(float seconds, bool ownIncome = false)
     {
-        var away = elapsedTimeOnDisabled;
         var sum = 0f;
-        if (!(away > 0f) || roads is null)
+        if (!(seconds > 0f) || roads is null)
         {
             return sum;
         }
@@ -120,7 +121,8 @@ public class Level : Component
                 continue;
             }
 
-            var term = away / lap * count * sample.VehicleNetProfit;
+            var profit = ownIncome ? sample.OwnLevelNetProfit : sample.VehicleNetProfit;
+            var term = seconds / lap * count * profit;
             if (!float.IsNaN(term))
             {
                 sum += term;
@@ -153,7 +155,7 @@ public class Level : Component
 
     private void CreditTimeAway()
     {
-        var credit = TimeAwayCredit();
+        var credit = EarningsOver(elapsedTimeOnDisabled);
 
         // Paid: what comes next counts from now.
         _uncreditedSeconds = 0f;

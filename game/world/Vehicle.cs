@@ -70,6 +70,19 @@ public class Vehicle : Component
         }
     }
 
+    /// <summary>The money of one sale on this vehicle's road at its own level's income upgrade, whichever level is on screen.</summary>
+    public float OwnLevelNetProfit
+    {
+        get
+        {
+            var road = _road!;
+            var level = road.roads.level;
+            var levelIndex = LevelManager.instance is { } manager ? manager.GetLevelIndex(level) : -1;
+            var net = UpgradeManager.Instance is { } ledger && levelIndex >= 0 ? ledger.NetProfit(road.roadProfit, levelIndex) : road.roadProfit;
+            return MathF.Pow(net, level.profitMultiplier);
+        }
+    }
+
     /// <summary>The running bump or squash.</summary>
     private Tween SellAnimationScaleTween { get; set; }
 

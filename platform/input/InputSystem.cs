@@ -8,7 +8,7 @@ namespace Platform.Input;
 /// input step (run in <see cref="FramePhase.Input"/>) that applies what the front end fed and runs the enabled actions.
 /// </summary>
 /// <remarks>
-/// The front end feeds <see cref="Mouse.Current"/> and <see cref="Touchscreen.Current"/> before each <see cref="Engine.Step"/>;
+/// The front end feeds <see cref="Mouse.Current"/>, <see cref="Touchscreen.Current"/> and <see cref="Keyboard.Current"/> before each <see cref="Engine.Step"/>;
 /// the fed state is latched and applied at the start of the frame, so action callbacks run in the input phase. Events the
 /// front end queued (presses and releases) are applied one per pass, in order, each pass running the actions on what
 /// changed, so a press and its release within one frame are both seen; timeouts and checks run once, in the last pass.
@@ -24,7 +24,8 @@ public static class InputSystem
     {
         Mouse = new Mouse();
         Touchscreen = new Touchscreen();
-        s_devices = [Mouse, Touchscreen];
+        Keyboard = new Keyboard();
+        s_devices = [Mouse, Touchscreen, Keyboard];
         InputRegistry.RegisterBuiltIns();
         Engine.AddSystem(FrameSlot.InputDevices, s_frameSystem);
     }
@@ -32,7 +33,7 @@ public static class InputSystem
     /// <summary>The package's defaults (press point, hold and tap times).</summary>
     public static InputSettings Settings { get; } = new();
 
-    /// <summary>Every device: the mouse and the touchscreen.</summary>
+    /// <summary>Every device: the mouse, the touchscreen and the keyboard.</summary>
     public static IReadOnlyList<InputDevice> Devices => s_devices;
 
     /// <summary>Input steps run since start-up (or the last engine reset).</summary>
@@ -44,6 +45,8 @@ public static class InputSystem
     internal static Mouse Mouse { get; }
 
     internal static Touchscreen Touchscreen { get; }
+
+    internal static Keyboard Keyboard { get; }
 
     /// <summary>Registers a processor under a name, replacing one of that name.</summary>
     public static void RegisterProcessor<T>(string name)
@@ -81,6 +84,7 @@ public static class InputSystem
         var time = Clock.RealtimeAsDouble;
         Mouse.BeginStep();
         Touchscreen.BeginStep();
+        Keyboard.BeginStep();
         var lastPass = false;
         while (!lastPass)
         {
@@ -88,11 +92,12 @@ public static class InputSystem
             Mouse.Update(time);
             TouchSimulation.Drive(Mouse, Touchscreen);
             Touchscreen.Update(time);
+            Keyboard.Update(time);
             Mouse.RecordPress();
             Touchscreen.RecordPress();
 
             // Events queued by the callbacks of this pass wait for the next step.
-            lastPass = !Mouse.HasPendingPass && !Touchscreen.HasPendingPass;
+            lastPass = !Mouse.HasPendingPass && !Touchscreen.HasPendingPass && !Keyboard.HasPendingPass;
             RunActions(time, lastPass);
         }
     }

@@ -97,10 +97,14 @@ internal static class PlatformStaticCases
                 map.AddAction("Point", InputActionType.Value, "<Mouse>/position");
                 map.Enable();
                 Mouse.Current.Feed(new Vector2(30f, 40f), leftPressed: true, rightPressed: false, scroll: 1f);
+                Keyboard.Current.Feed(Platform.Input.Key.Space, true);
                 Engine.Step(1f / 60f);
+                Keyboard.Current.QueueKey(Platform.Input.Key.B, true);
+                Keyboard.Current.QueueText('?');
             },
             static () => (InputSystem.Settings.DefaultHoldTime != InputSettings.StandardHoldTime ? "hold time changed; " : "")
-                + (Mouse.Current.Position.ReadValue() != Vector2.Zero ? "the mouse kept its position; " : "")),
+                + (Mouse.Current.Position.ReadValue() != Vector2.Zero ? "the mouse kept its position; " : "")
+                + KeyboardLeftOver()),
         ["physics"] = new(
             "physics",
             [
@@ -240,6 +244,7 @@ internal static class PlatformStaticCases
         ["Platform.Input.InputSystem.s_devices"] = "the fixed devices; their state is checked with the input",
         ["Platform.Input.InputSystem.<Mouse>k__BackingField"] = "the fixed devices; their state is checked with the input",
         ["Platform.Input.InputSystem.<Touchscreen>k__BackingField"] = "the fixed devices; their state is checked with the input",
+        ["Platform.Input.InputSystem.<Keyboard>k__BackingField"] = "the fixed devices; their state is checked with the input",
         ["Platform.Input.InputSystem.<Settings>k__BackingField"] = "one settings object; its values are checked with the input",
         ["Platform.Rendering.PrimitiveMeshes.s_meshes"] = "built-in assets",
         ["Platform.Rendering.Texture.<White>k__BackingField"] = "built-in assets",
@@ -255,6 +260,17 @@ internal static class PlatformStaticCases
         ["Platform.Physics.ContactTracker.s_bodies"] = "scratch, emptied by the reset",
         ["Platform.Physics.ContactTracker.s_collision"] = "scratch",
     };
+
+    // Steps once, so what was queued or latched would show.
+    private static string KeyboardLeftOver()
+    {
+        var keys = Keyboard.Current;
+        var held = keys.IsPressed(Platform.Input.Key.Space);
+        Engine.Step(1f / 60f);
+        return (held || keys.IsPressed(Platform.Input.Key.Space) ? "a key stayed down; " : "")
+            + (keys.WasPressedThisFrame(Platform.Input.Key.B) ? "a queued key survived; " : "")
+            + (keys.TextThisFrame.Length > 0 ? "typed text survived; " : "");
+    }
 
     /// <summary>Runs one case on this (fresh) engine.</summary>
     public static string Run(string name) => Cases[name].Run();

@@ -1,0 +1,89 @@
+using Platform.Input;
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>Feeds the window's keyboard into the engine's keyboard device before each step: every key's state, the keys pressed since the last frame and the characters typed.</summary>
+/// <remarks>
+/// raylib only keeps whether a key is down at the last poll, so a key pressed and released between two polls would be
+/// missed; its queue of pressed keys still has it, and such a key is queued down and up. Allocates nothing per frame.
+/// </remarks>
+public sealed class KeyboardInput
+{
+    private static readonly (Key Key, KeyboardKey Window)[] s_keys =
+    {
+        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.Tab, KeyboardKey.Tab),
+        (Key.Backspace, KeyboardKey.Backspace), (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right),
+        (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down), (Key.LeftShift, KeyboardKey.LeftShift),
+        (Key.RightShift, KeyboardKey.RightShift), (Key.LeftCtrl, KeyboardKey.LeftControl), (Key.RightCtrl, KeyboardKey.RightControl),
+        (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt), (Key.Slash, KeyboardKey.Slash),
+        (Key.Digit0, KeyboardKey.Zero), (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four), (Key.Digit5, KeyboardKey.Five), (Key.Digit6, KeyboardKey.Six), (Key.Digit7, KeyboardKey.Seven),
+        (Key.Digit8, KeyboardKey.Eight), (Key.Digit9, KeyboardKey.Nine),
+        (Key.A, KeyboardKey.A), (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E),
+        (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G), (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J),
+        (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L), (Key.M, KeyboardKey.M), (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O),
+        (Key.P, KeyboardKey.P), (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R), (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T),
+        (Key.U, KeyboardKey.U), (Key.V, KeyboardKey.V), (Key.W, KeyboardKey.W), (Key.X, KeyboardKey.X), (Key.Y, KeyboardKey.Y),
+        (Key.Z, KeyboardKey.Z),
+        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F4, KeyboardKey.F4), (Key.F5, KeyboardKey.F5),
+        (Key.F6, KeyboardKey.F6), (Key.F7, KeyboardKey.F7), (Key.F8, KeyboardKey.F8), (Key.F9, KeyboardKey.F9), (Key.F10, KeyboardKey.F10),
+        (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+    };
+
+    // raylib's queues hold at most a few dozen a frame; this only bounds a loop that should never run long.
+    private const int MaxPerFrame = 64;
+
+    /// <summary>Reads the keyboard for this frame and records it into the keyboard device.</summary>
+    public void Feed()
+    {
+        var keyboard = Keyboard.Current;
+        for (var i = 0; i < MaxPerFrame; i++)
+        {
+            var pressed = Raylib.GetKeyPressed();
+            if (pressed == 0)
+            {
+                break;
+            }
+
+            var key = KeyOf((KeyboardKey)pressed);
+            if (key != Key.None && !Raylib.IsKeyDown((KeyboardKey)pressed))
+            {
+                keyboard.QueueKey(key, true);
+                keyboard.QueueKey(key, false);
+            }
+        }
+
+        for (var i = 0; i < s_keys.Length; i++)
+        {
+            keyboard.Feed(s_keys[i].Key, Raylib.IsKeyDown(s_keys[i].Window));
+        }
+
+        for (var i = 0; i < MaxPerFrame; i++)
+        {
+            var character = Raylib.GetCharPressed();
+            if (character == 0)
+            {
+                break;
+            }
+
+            if (character < char.MaxValue)
+            {
+                keyboard.QueueText((char)character);
+            }
+        }
+    }
+
+    private static Key KeyOf(KeyboardKey window)
+    {
+        for (var i = 0; i < s_keys.Length; i++)
+        {
+            if (s_keys[i].Window == window)
+            {
+                return s_keys[i].Key;
+            }
+        }
+
+        return Key.None;
+    }
+}

@@ -1,0 +1,120 @@
+using Platform.Core;
+
+/// <summary>Pays what the vehicles earned while the game was closed: it keeps the time the game was last seen, and at the next start offers the money in the welcome-back panel.</summary>
+/// <remarks>
+/// The last-seen time is saved every few seconds of real time and when the scene goes (quit or reload), so a crash loses
+/// seconds at most. At start, time away of at least <see cref="minimumSeconds"/> earns, per bought level and road, laps at
+/// base speed × vehicles × that level's profit of one sale, counting at most <see cref="capSeconds"/>; a clock that went
+/// backwards and a first start earn nothing. The money waits in the save until the player collects it, so a crash before
+/// that loses nothing and the next start offers it again, together with anything earned since. Beside the time-away
+/// credit of level switches, which it leaves as it is.
+/// </remarks>
+public class AwayCredit : Component
+{
+    /// <summary>The clock time away is measured with.</summary>
+    [NonSerialized]
+    public IWallClock clock = SystemWallClock.Instance;
+
+    /// <summary>The longest time away that earns, in seconds.</summary>
+    public float capSeconds = 8f * 3600f;
+
+    /// <summary>Time away shorter than this earns nothing (a quick restart is not a welcome back).</summary>
+    public float minimumSeconds = 60f;
+
+    /// <summary>Seconds of real time between two saves of the last-seen time.</summary>
+    public float stampSeconds = 5f;
+
+    /// <summary>The panel that offers the money; set in the scene.</summary>
+    public WelcomeBackPanel panel = null!;
+
+    [NonSerialized]
+    private float _sinceStamp;
+
+    [NonSerialized]
+    private bool _started;
+
+    /// <summary>The money waiting to be collected.</summary>
+    public static double PendingCredit => SavedProgress.AwayPendingCredit;
+
+    /// <summary>Adds the waiting money to the balance, once, and closes the panel.</summary>
+    public void Collect()
+    {
+        var amount = (float)SavedProgress.AwayPendingCredit;
+        SavedProgress.AwayPendingCredit = 0d;
+        SavedProgress.AwayPendingSeconds = 0d;
+        SavedProgress.AwayPendingCapped = false;
+        if (panel.IsAlive())
+        {
+            panel.Hide();
+        }
+
+        if (amount > 0f)
+        {
+            UpgradeManager.Instance?.MoneyGained(amount, true, true);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        if (panel.IsAlive() && panel.collectButton is { } button)
+        {
+            button.OnClick.AddListener(Collect);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        // The first frame: every road has restored its vehicles by now.
+        if (!_started)
+        {
+            _started = true;
+            CreditTimeAway();
+            return;
+        }
+
+        _sinceStamp += Clock.UnscaledDeltaTime;
+        if (_sinceStamp >= stampSeconds)
+        {
+            _sinceStamp = 0f;
+            SavedProgress.SetLastSeen(clock.UtcNow);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (_started)
+        {
+            SavedProgress.SetLastSeen(clock.UtcNow);
+        }
+    }
+
+    private void CreditTimeAway()
+    {
+        var now = clock.UtcNow;
+        var lastSeen = SavedProgress.LastSeen;
+
+        // Stamped before the money is put aside: a crash in between loses this credit rather than paying it twice.
+        SavedProgress.SetLastSeen(now);
+        var away = lastSeen is DateTime seen ? (now - seen).TotalSeconds : 0d;
+        if (away >= minimumSeconds && LevelManager.instance is { } levels)
+        {
+            var capped = away > capSeconds;
+            var credit = AwayEarnings.Over(levels, (float)Math.Min(away, capSeconds));
+            if (credit > 0f)
+            {
+                SavedProgress.AwayPendingSeconds += away;
+                SavedProgress.AwayPendingCapped |= capped;
+                SavedProgress.AwayPendingCredit += credit;
+            }
+        }
+
+        var pending = SavedProgress.AwayPendingCredit;
+        if (pending > 0d && panel.IsAlive())
+        {
+            panel.Show(SavedProgress.AwayPendingSeconds, SavedProgress.AwayPendingCapped, capSeconds, pending);
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Input;
+using Platform.UI;
+
+/// <summary>Plays the game from the keyboard: 1–4 the upgrades, B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help.</summary>
+/// <remarks>
+/// A key presses its button only where a click at the button's middle would: the button shows, takes input and is not
+/// covered (by the welcome-back panel, say). It then runs the button's own click, so every rule of the button holds.
+/// </remarks>
+public class KeyboardPlay : Component
+{
+    /// <summary>The upgrade buttons keys 1 to 4 press, in that order; set in the scene.</summary>
+    public Button[] upgradeButtons = Array.Empty<Button>();
+
+    /// <summary>The next level's purchase (B); set in the scene.</summary>
+    public Button? openLevelButton;
+
+    /// <summary>The previous level (← or A); set in the scene.</summary>
+    public Button? prevLevelButton;
+
+    /// <summary>The next level (→ or D); set in the scene.</summary>
+    public Button? nextLevelButton;
+
+    /// <summary>The welcome-back panel, whose Collect button Enter and C press and which keeps Space from the world; none when the game does not credit time away.</summary>
+    public WelcomeBackPanel? welcomeBack;
+
+    /// <summary>The key help card that ? and F1 show and hide; set in the scene.</summary>
+    public SceneObject? help;
+
+    /// <summary>The tap-to-speed control that Space taps; set in the scene.</summary>
+    public InputController? speedControl;
+
+    /// <summary>Seconds between two taps while Space is held.</summary>
+    public float tapRepeatSeconds = 0.12f;
+
+    [NonSerialized]
+    private float _spaceHeld;
+
+    /// <summary>Whether the key help shows.</summary>
+    public bool HelpShown => help.IsAlive() && help.ActiveSelf;
+
+    /// <summary>Runs a button's click if a click at its middle would reach it now.</summary>
+    /// <returns>True when the button was pressed.</returns>
+    public static bool Press(Button? button)
+    {
+        if (!button.IsAlive() || !button.IsInteractable() || EventSystem.Current is not { } events
+            || button.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        var area = rect.ScreenRect;
+        var middle = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
+        if (!ReferenceEquals(events.ButtonUnder(middle), button))
+        {
+            return false;
+        }
+
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        var keys = Keyboard.Current;
+        if (keys.WasPressedThisFrame(Key.F1) || Typed(keys, '?'))
+        {
+            SetHelp(!HelpShown);
+        }
+        else if (keys.WasPressedThisFrame(Key.Escape) && HelpShown)
+        {
+            SetHelp(false);
+        }
+
+        for (var i = 0; i < upgradeButtons.Length && i < 4; i++)
+        {
+            if (keys.WasPressedThisFrame(Key.Digit1 + i))
+            {
+                Press(upgradeButtons[i]);
+            }
+        }
+
+        if (keys.WasPressedThisFrame(Key.B))
+        {
+            Press(openLevelButton);
+        }
+
+        if (keys.WasPressedThisFrame(Key.LeftArrow) || keys.WasPressedThisFrame(Key.A))
+        {
+            Press(prevLevelButton);
+        }
+
+        if (keys.WasPressedThisFrame(Key.RightArrow) || keys.WasPressedThisFrame(Key.D))
+        {
+            Press(nextLevelButton);
+        }
+
+        // Alt+Enter belongs to the window.
+        var alt = keys.IsPressed(Key.LeftAlt) || keys.IsPressed(Key.RightAlt);
+        if (welcomeBack.IsAlive() && ((keys.WasPressedThisFrame(Key.Enter) && !alt) || keys.WasPressedThisFrame(Key.C)))
+        {
+            Press(welcomeBack.collectButton);
+        }
+
+        TapWhileSpaceHeld(keys);
+    }
+
+    private static bool Typed(Keyboard keys, char character)
+    {
+        var text = keys.TextThisFrame;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == character)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void SetHelp(bool shown)
+    {
+        if (help.IsAlive())
+        {
+            help.SetActive(shown);
+        }
+    }
+
+    // The first tap as the key goes down, then one every repeat while it stays down; none while the panel covers the world.
+    private void TapWhileSpaceHeld(Keyboard keys)
+    {
+        var taps = 0;
+        if (keys.WasPressedThisFrame(Key.Space))
+        {
+            _spaceHeld = 0f;
+            taps = 1;
+        }
+        else if (keys.IsPressed(Key.Space))
+        {
+            _spaceHeld += Clock.UnscaledDeltaTime;
+            var repeat = tapRepeatSeconds > 0f ? tapRepeatSeconds : float.MaxValue;
+            while (_spaceHeld >= repeat && taps < 4)
+            {
+                _spaceHeld -= repeat;
+                taps++;
+            }
+
+            // A long frame taps a few times, not a burst that would fill the speed at once.
+            _spaceHeld = MathF.Min(_spaceHeld, repeat);
+        }
+
+        if (taps == 0 || !speedControl.IsAlive() || (welcomeBack.IsAlive() && welcomeBack.IsShown))
+        {
+            return;
+        }
+
+        for (var i = 0; i < taps; i++)
+        {
+            speedControl.TapWorld();
+        }
+    }
+}

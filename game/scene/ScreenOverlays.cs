@@ -1,0 +1,4 @@
+using Platform.Core;
+
+/// <summary>What the screen shows over play for a desktop player: the welcome-back panel (none when time away earns nothing) and the key help.</summary>
+public sealed record ScreenOverlays(WelcomeBackPanel? WelcomeBack, SceneObject KeyHelp);

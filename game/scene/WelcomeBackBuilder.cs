@@ -1,0 +1,62 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.UI;
+
+/// <summary>Builds the away credit and its welcome-back panel: a dimmed screen that takes every tap, and a card with the coin, the time away, the money earned and the Collect button.</summary>
+public static class WelcomeBackBuilder
+{
+    private static readonly Color Green = new(0.3f, 0.76f, 0.36f);
+
+    /// <summary>The away credit that measures the time away with the clock and offers the money in the panel.</summary>
+    public static AwayCredit BuildCredit(SceneSettings settings, IWallClock clock, WelcomeBackPanel panel) =>
+        new SceneObject("Away Credit").AddComponent<AwayCredit>(a =>
+        {
+            a.clock = clock;
+            a.capSeconds = settings.AwayCreditCapSeconds;
+            a.minimumSeconds = settings.AwayCreditMinimumSeconds;
+            a.stampSeconds = settings.LastSeenSaveSeconds;
+            a.panel = panel;
+        });
+
+    /// <summary>The panel, hidden until the away credit shows it.</summary>
+    public static WelcomeBackPanel Build(Transform canvas)
+    {
+        var root = UiParts.Fill(canvas, "Welcome Back Panel");
+        var dim = root.SceneObject.AddComponent<Image>();
+        dim.Color = new Color(0.1f, 0.14f, 0.22f, 0.55f);
+        dim.RaycastTarget = true;
+
+        var position = new Vector2(0f, 60f);
+        var size = new Vector2(860f, 880f);
+        UiParts.Pill(root.Transform, "Welcome Back Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 64f, catchesTaps: false);
+        var card = UiParts.Pill(root.Transform, "Welcome Back Card", UiBuilder.Middle, size, position, Color.White, 64f).Transform;
+
+        var coin = UiParts.Rect(card, "Welcome Back Coin", UiBuilder.Top, new Vector2(210f, 210f), new Vector2(0f, 105f)).SceneObject.AddComponent<Image>();
+        coin.Sprite = Pictures.Coin();
+        coin.PreserveAspect = true;
+        coin.RaycastTarget = false;
+
+        UiParts.Label(UiParts.Rect(card, "Welcome Back Title", UiBuilder.Top, new Vector2(780f, 120f), new Vector2(0f, -130f)), WelcomeBackPanel.Title, 90f, UiBuilder.Ink);
+        var away = UiParts.Label(UiParts.Rect(card, "Away Time", UiBuilder.Top, new Vector2(780f, 70f), new Vector2(0f, -258f)), "", 46f, UiBuilder.Ink, bold: false);
+        UiParts.Label(UiParts.Rect(card, "Earned Caption", UiBuilder.Top, new Vector2(780f, 60f), new Vector2(0f, -392f)), "Your vehicles earned", 42f, Palette.Light(UiBuilder.Ink, 0.35f), bold: false);
+        var amount = UiParts.Outlined(
+            UiParts.Label(UiParts.Rect(card, "Away Amount", UiBuilder.Top, new Vector2(780f, 150f), new Vector2(0f, -450f)), "", 124f, Palette.SaleGreen),
+            Palette.Dark(Palette.SaleGreen, 0.5f), 0.08f);
+        amount.EnableAutoSizing = true;
+        amount.FontSizeMax = 124f;
+        amount.FontSizeMin = 60f;
+        var cap = UiParts.Label(UiParts.Rect(card, "Away Cap", UiBuilder.Top, new Vector2(780f, 50f), new Vector2(0f, -322f)), "", 36f, Palette.GoldDark, bold: false);
+        var collect = UiBuilder.ActionButton(card, "Collect", "Collect", new Vector2(0f, -650f), Green);
+
+        var panel = root.SceneObject.AddComponent<WelcomeBackPanel>(p =>
+        {
+            p.awayText = away;
+            p.capText = cap;
+            p.amountText = amount;
+            p.collectButton = collect;
+        });
+        root.SceneObject.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,190 @@
+using Platform.Core;
+using Platform.Storage;
+using VaskTemplate.Utilities;
+using static Game.Tests.Core.AwayScene;
+
+namespace Game.Tests.Core;
+
+/// <summary>Money earned while the game was closed: how much, when the welcome-back panel offers it, and that it is paid once, on Collect, crash or not.</summary>
+public sealed class AwayCreditTests : GameTest
+{
+    private const float EightHours = 8f * 3600f;
+
+    private readonly TestClock _clock = new();
+
+    [Theory]
+    [InlineData("first start", double.NaN, 0d, false)]
+    [InlineData("0 s", 0d, 0d, false)]
+    [InlineData("30 s", 30d, 0d, false)]
+    [InlineData("clock went back an hour", -3600d, 0d, false)]
+    [InlineData("30 min", 1800d, 1800d, false)]
+    [InlineData("2 h 14 min", 8040d, 8040d, false)]
+    [InlineData("10 h, capped", 36000d, 28800d, true)]
+    public void Time_away_earns_laps_times_vehicles_times_profit_up_to_eight_hours_and_only_from_a_minute(string name, double awaySeconds, double countedSeconds, bool capped)
+    {
+        PlayersSave(vehicles: 3);
+        if (!double.IsNaN(awaySeconds))
+        {
+            SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromSeconds(awaySeconds));
+        }
+
+        Start(_clock);
+
+        var expected = ExpectedCredit(countedSeconds, (0, 3, 0));
+        Assert.Equal(expected, AwayCredit.PendingCredit, expected * 1e-5);
+        Assert.Equal(countedSeconds > 0d, PanelShown);
+        Assert.Equal(Balance, UpgradeManager.MoneyAmountExact);
+        Assert.Equal(TestClock.Start, SavedProgress.LastSeen);
+        if (countedSeconds > 0d)
+        {
+            var panel = Panel!;
+            Assert.Equal("You were away for " + name.Split(',')[0], panel.awayText.Text);
+            Assert.Equal(capped ? "Earnings stop after 8 h away" : "", panel.capText.Text);
+            Assert.Equal(FloatUtilities.ConvertMoney((float)expected), panel.amountText.Text);
+        }
+    }
+
+    [Fact]
+    public void Each_bought_level_earns_at_its_own_income_and_a_level_not_bought_earns_nothing()
+    {
+        PlayersSave(vehicles: 3);
+        BoughtLevel(1, vehicles: 2, incomeLevel: 3);
+
+        // Vehicles saved on a level that was never bought (a damaged save) earn nothing.
+        OpenRoad(2, vehicles: 4);
+        SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(1));
+
+        Start(_clock);
+
+        var expected = ExpectedCredit(3600d, (0, 3, 0), (1, 2, 3));
+        Assert.Equal(expected, AwayCredit.PendingCredit, expected * 1e-5);
+        var atShownIncome = ExpectedCredit(3600d, (0, 3, 0), (1, 2, 0));
+        Assert.True(AwayCredit.PendingCredit > atShownIncome * 1.5, "level 1 was credited at the income of the level on screen");
+    }
+
+    [Fact]
+    public void Collect_adds_exactly_the_credit_once_and_closes_the_panel_and_the_buttons_under_it_take_clicks_again()
+    {
+        PlayersSave(vehicles: 3);
+        SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(2));
+        Start(_clock);
+        var credit = AwayCredit.PendingCredit;
+        var vehicleButton = TutorialScript.instance!.vehicleButton;
+        Assert.True(credit > 0d);
+
+        // Under the panel the buttons take no click and the money waits.
+        ClickAt(vehicleButton);
+        Frames(2);
+        Assert.Equal(3, SavedProgress.GetUpgradeLevel(0, "Vehicle"));
+        Assert.Equal(Balance, UpgradeManager.MoneyAmountExact);
+
+        ClickAt(Panel!.collectButton);
+        var collected = UpgradeManager.MoneyAmountExact;
+        Assert.Equal(Balance + (float)credit, collected, 3);
+        Assert.False(PanelShown);
+        Assert.Equal(0d, AwayCredit.PendingCredit);
+
+        ClickAt(Panel!.collectButton);
+        Frames(2);
+        Assert.Equal(collected, UpgradeManager.MoneyAmountExact, 3);
+        ClickAt(vehicleButton);
+        Assert.Equal(4, SavedProgress.GetUpgradeLevel(0, "Vehicle"));
+
+        // A start a few seconds later has nothing more to offer.
+        _clock.Advance(TimeSpan.FromSeconds(10));
+        Start(_clock);
+        Assert.False(PanelShown);
+        Assert.Equal(0d, AwayCredit.PendingCredit);
+    }
+
+    [Theory]
+    [InlineData(30d, 0d, "3 h")]
+    [InlineData(7200d, 7200d, "5 h")]
+    public void A_kill_before_Collect_keeps_the_money_for_the_next_start_which_offers_it_once(double secondsToRestart, double earnedSince, string awayText)
+    {
+        using var folder = new TempFolder();
+        Engine.Store = SqliteKeyValueStore.Open(folder.Path);
+        PlayersSave(vehicles: 3);
+        SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(3));
+        Start(_clock);
+        var credit = AwayCredit.PendingCredit;
+        var amountText = Panel!.amountText.Text;
+        Assert.True(credit > 0d);
+
+        // Killed: what was written is on disk, and nothing the scene would do on its way out reaches the save.
+        var killed = Engine.Store;
+        Engine.Store = new MemoryKeyValueStore();
+        killed.Dispose();
+        Engine.Reset();
+        _clock.Advance(TimeSpan.FromSeconds(secondsToRestart));
+        Engine.Store = SqliteKeyValueStore.Open(folder.Path);
+        Start(_clock);
+
+        // Offered again, with what the vehicles earned since the kill on top, the time away summed.
+        var offered = credit + ExpectedCredit(earnedSince, (0, 3, 0));
+        Assert.True(PanelShown);
+        Assert.Equal(offered, AwayCredit.PendingCredit, offered * 1e-5);
+        if (earnedSince == 0d)
+        {
+            Assert.Equal(amountText, Panel!.amountText.Text);
+        }
+
+        Assert.Equal("You were away for " + awayText, Panel!.awayText.Text);
+        Assert.Equal(Balance, UpgradeManager.MoneyAmountExact);
+
+        var pending = AwayCredit.PendingCredit;
+        ClickAt(Panel.collectButton);
+        Assert.Equal(Balance + (float)pending, UpgradeManager.MoneyAmountExact, 3);
+        Assert.Equal(0d, AwayCredit.PendingCredit);
+        Engine.Store.Dispose();
+    }
+
+    [Fact]
+    public void The_last_seen_time_is_saved_every_few_seconds_while_the_game_runs_and_when_it_quits()
+    {
+        using var folder = new TempFolder();
+        Engine.Store = SqliteKeyValueStore.Open(folder.Path);
+        PlayersSave();
+        Start(_clock);
+
+        _clock.Advance(TimeSpan.FromMinutes(1));
+        Frames(4 * 60);
+        Assert.Equal(TestClock.Start, SavedProgress.LastSeen);
+        Frames(60);
+        Assert.Equal(_clock.UtcNow, SavedProgress.LastSeen);
+
+        _clock.Advance(TimeSpan.FromSeconds(2));
+        Engine.Shutdown();
+        Engine.Store = SqliteKeyValueStore.Open(folder.Path);
+        Assert.Equal(_clock.UtcNow, SavedProgress.LastSeen);
+        Engine.Store.Dispose();
+    }
+
+    [Fact]
+    public void Turned_off_the_game_neither_saves_a_last_seen_time_nor_offers_money()
+    {
+        PlayersSave(vehicles: 3);
+        var lastSeen = TestClock.Start - TimeSpan.FromHours(2);
+        SavedProgress.SetLastSeen(lastSeen);
+
+        Start(_clock, new SceneSettings { AwayCredit = false });
+        Frames(10 * 60);
+
+        Assert.Null(Panel);
+        Assert.Null(Engine.ActiveScene.FindFirst<AwayCredit>(includeInactive: true));
+        Assert.Equal(lastSeen, SavedProgress.LastSeen);
+        Assert.Equal(0d, AwayCredit.PendingCredit);
+    }
+
+    [Theory]
+    [InlineData(0d, "0 min")]
+    [InlineData(59d, "0 min")]
+    [InlineData(60d, "1 min")]
+    [InlineData(2700d, "45 min")]
+    [InlineData(3600d, "1 h")]
+    [InlineData(8099d, "2 h 14 min")]
+    [InlineData(EightHours, "8 h")]
+    [InlineData(double.NaN, "0 min")]
+    public void Time_away_reads_in_whole_hours_and_minutes(double seconds, string text) =>
+        Assert.Equal(text, AwayTimeText.Of(seconds));
+}

@@ -1,0 +1,252 @@
+using Platform.Core;
+using Platform.Input;
+using Platform.UI;
+using Game.Tests.Core;
+using static Game.Tests.Core.AwayScene;
+
+namespace Game.Tests.Input;
+
+/// <summary>Keyboard play on the real scene: each key presses its button only where a click would, Space held taps the world, and the help comes and goes.</summary>
+public sealed class KeyboardPlayTests : GameTest
+{
+    private static readonly string[] s_buttons = { "Vehicle", "Customer", "Income", "Merge", "Prev", "Next", "Open" };
+
+    private readonly TestClock _clock = new();
+
+    private static Keyboard Keys => Keyboard.Current;
+
+    [Theory]
+    [InlineData(Key.Digit1, "Vehicle", "live", true)]
+    [InlineData(Key.Digit1, "Vehicle", "dimmed", false)]
+    [InlineData(Key.Digit1, "Vehicle", "hidden", false)]
+    [InlineData(Key.Digit2, "Customer", "live", true)]
+    [InlineData(Key.Digit2, "Customer", "dimmed", false)]
+    [InlineData(Key.Digit2, "Customer", "hidden", false)]
+    [InlineData(Key.Digit3, "Income", "live", true)]
+    [InlineData(Key.Digit3, "Income", "dimmed", false)]
+    [InlineData(Key.Digit3, "Income", "hidden", false)]
+    [InlineData(Key.Digit4, "Merge", "live", true)]
+    [InlineData(Key.Digit4, "Merge", "dimmed", false)]
+    [InlineData(Key.Digit4, "Merge", "hidden", false)]
+    [InlineData(Key.B, "Open", "live", true)]
+    [InlineData(Key.B, "Open", "dimmed", false)]
+    [InlineData(Key.B, "Open", "hidden", false)]
+    [InlineData(Key.LeftArrow, "Prev", "live", true)]
+    [InlineData(Key.A, "Prev", "live", true)]
+    [InlineData(Key.LeftArrow, "Prev", "dimmed", false)]
+    [InlineData(Key.A, "Prev", "hidden", false)]
+    [InlineData(Key.RightArrow, "Next", "live", true)]
+    [InlineData(Key.D, "Next", "live", true)]
+    [InlineData(Key.D, "Next", "dimmed", false)]
+    [InlineData(Key.RightArrow, "Next", "hidden", false)]
+    [InlineData(Key.Digit5, "Vehicle", "live", false)]
+    [InlineData(Key.Space, "Open", "live", false)]
+    public void A_key_presses_its_button_only_while_the_button_shows_and_takes_clicks(Key key, string button, string state, bool pressed)
+    {
+        PlayersSave(vehicles: 0);
+        Start(_clock);
+        Frames(30);
+        // Every other button is live, but for the one sharing the target's corner (next and buy never show together).
+        var clicks = new Dictionary<string, Func<int>>();
+        foreach (var name in s_buttons)
+        {
+            var shared = (button == "Next" && name == "Open") || (button != "Next" && name == "Next");
+            SetState(ButtonNamed(name), name == button ? state : shared ? "hidden" : "live");
+            clicks[name] = CountClicks(ButtonNamed(name));
+        }
+
+        Tap(key);
+
+        foreach (var name in s_buttons)
+        {
+            Assert.True((name == button && pressed ? 1 : 0) == clicks[name](), name + " was pressed " + clicks[name]() + " times");
+        }
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true, false, true)]
+    [InlineData(Key.C, true, false, true)]
+    [InlineData(Key.Enter, true, true, false)]
+    [InlineData(Key.Enter, false, false, false)]
+    [InlineData(Key.C, false, false, false)]
+    public void Enter_or_C_collects_only_while_the_welcome_back_panel_shows(Key key, bool away, bool altHeld, bool collected)
+    {
+        PlayersSave(vehicles: 3);
+        if (away)
+        {
+            SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(1));
+        }
+
+        Start(_clock);
+        var clicks = CountClicks(Panel!.collectButton);
+        if (altHeld)
+        {
+            Keys.Feed(Key.LeftAlt, true);
+        }
+
+        Tap(key);
+
+        Assert.Equal(collected ? 1 : 0, clicks());
+        Assert.Equal(away && !collected, PanelShown);
+    }
+
+    [Fact]
+    public void Keys_reach_no_button_under_the_welcome_back_panel_and_play_on_once_it_is_collected()
+    {
+        PlayersSave(vehicles: 3);
+        Store.SetDouble(SavedProgress.MoneyAmountKey, 10_000d);
+        SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(1));
+        Start(_clock);
+        Assert.True(PanelShown);
+        Assert.Equal("live", ButtonScreenState(ButtonNamed("Vehicle")));
+
+        Tap(Key.Digit1);
+        Tap(Key.B);
+        Frames(2);
+        Assert.Equal(3, SavedProgress.GetUpgradeLevel(0, "Vehicle"));
+        Assert.Equal(0, LevelManager.instance!.CurrentLevelIndex);
+
+        Tap(Key.Enter);
+        Frames(2);
+        Tap(Key.Digit1);
+        Assert.Equal(4, SavedProgress.GetUpgradeLevel(0, "Vehicle"));
+        Frames(2);
+
+        // B buys the second level and goes there; ← comes back and → goes again.
+        Tap(Key.B);
+        Assert.True(SavedProgress.IsLevelBought(1));
+        Assert.Equal(1, LevelManager.instance.CurrentLevelIndex);
+        Tap(Key.LeftArrow);
+        Assert.Equal(0, LevelManager.instance.CurrentLevelIndex);
+        Tap(Key.D);
+        Assert.Equal(1, LevelManager.instance.CurrentLevelIndex);
+    }
+
+    [Fact]
+    public void Space_held_keeps_tapping_the_world_and_the_vehicles_speed_up_while_one_press_is_one_tap()
+    {
+        PlayersSave(vehicles: 3);
+        Start(_clock);
+        var speed = InputController.Instance!;
+
+        Tap(Key.Space);
+        Assert.Equal(0.1f, speed.InputValue, 4);
+        Frames(90);
+        Assert.Equal(0f, speed.InputValue);
+
+        Keys.Feed(Key.Space, true);
+        Frames(60);
+        Assert.True(speed.InputValue >= 0.8f, "held for a second: " + speed.InputValue);
+        Assert.True(speed.NormalizedSpeed > 0.6f, "the speed factor follows: " + speed.NormalizedSpeed);
+
+        Keys.Feed(Key.Space, false);
+        Frames(120);
+        Assert.Equal(0f, speed.InputValue);
+    }
+
+    [Fact]
+    public void Frames_with_Space_held_the_help_shown_and_the_last_seen_time_saved_allocate_nothing()
+    {
+        PlayersSave(vehicles: 0);
+        Start(_clock);
+        Keys.QueueText('?');
+        Keys.Feed(Key.Space, true);
+        Frames(6 * 60);
+
+        AllocationAssert.None(static () => Frames(6 * 60));
+    }
+
+    [Fact]
+    public void Space_does_not_reach_the_world_under_the_welcome_back_panel()
+    {
+        PlayersSave(vehicles: 3);
+        SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(1));
+        Start(_clock);
+
+        Keys.Feed(Key.Space, true);
+        Frames(30);
+
+        Assert.True(PanelShown);
+        Assert.Equal(0f, InputController.Instance!.InputValue);
+    }
+
+    [Fact]
+    public void Question_mark_or_F1_shows_and_hides_the_key_help_and_Escape_closes_it()
+    {
+        PlayersSave();
+        Start(_clock);
+        var help = Engine.ActiveScene.FindFirst<KeyboardPlay>()!.help!;
+        Assert.False(help.ActiveSelf);
+
+        Keys.QueueText('?');
+        Frames(1);
+        Assert.True(help.ActiveSelf);
+        Tap(Key.F1);
+        Assert.False(help.ActiveSelf);
+        Tap(Key.F1);
+        Assert.True(help.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(help.ActiveSelf);
+
+        // It lists every key the game answers, by the buttons' own names.
+        Keys.QueueText('?');
+        Frames(1);
+        var labels = new List<TextLabel>();
+        help.GetComponentsInChildren(labels);
+        var texts = labels.ConvertAll(static l => l.Text);
+
+        Assert.Contains("Vehicle, Customer, Income, Merge", texts);
+        Assert.Contains("New Level", texts);
+        Assert.Contains("Back / Next", texts);
+        Assert.Contains("Space", texts);
+    }
+
+    private static void Tap(Key key)
+    {
+        Keys.QueueKey(key, true);
+        Keys.QueueKey(key, false);
+        Frames(1);
+    }
+
+    private static Component ButtonNamed(string name)
+    {
+        var tutorial = TutorialScript.instance!;
+        return name switch
+        {
+            "Vehicle" => tutorial.vehicleButton,
+            "Customer" => tutorial.customerButton,
+            "Income" => tutorial.incomeButton,
+            "Merge" => tutorial.mergeButton,
+            "Prev" => tutorial.prevButton,
+            "Next" => tutorial.nextButton,
+            _ => tutorial.openButton,
+        };
+    }
+
+    private static void SetState(Component button, string state)
+    {
+        var (active, hide) = state switch
+        {
+            "live" => (true, false),
+            "dimmed" => (false, false),
+            _ => (false, true),
+        };
+        if (button is UpgradeButton upgrade)
+        {
+            upgrade.ActivateButton(active, hide);
+        }
+        else
+        {
+            ((LevelButton)button).ActivateButton(active, hide);
+        }
+    }
+
+    private static string ButtonScreenState(Component button) => UI.ButtonScreen.StateOf(button);
+
+    private static Func<int> CountClicks(Component button)
+    {
+        var count = 0;
+        button.GetComponent<Button>()!.OnClick.AddListener(() => count++);
+        return () => count;
+    }
+}
