@@ -18,7 +18,8 @@ public static class UiBuilder
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new SceneObject("Canvas");
         // Creation steps wait while a scene builds, so the canvas's rectangle is added now for the children to anchor to.
-        _ = canvasObject.AddComponent<Canvas>().RectTransform;
+        // A portrait screen: any other window shape letterboxes it rather than spreading the corners apart.
+        _ = canvasObject.AddComponent<Canvas>(c => c.ScaleMode = UIScaleMode.ScaleToFit).RectTransform;
         var canvas = canvasObject.Transform;
 
         var menu = MenuPanel(canvas);
