@@ -143,6 +143,7 @@ public static class CommandLineInterface
             return run(new DesktopOptions
             {
                 Size = result.GetValue(size),
+                SizeGiven = result.GetResult(size) is { Implicit: false },
                 SaveDirectory = result.GetValue(saveDir),
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),

@@ -74,6 +74,8 @@ public static class ShowcaseUi
         rect.SizeDelta = ButtonSize;
         rect.AnchoredPosition = new Vector2(0f, ButtonBottom);
         var button = buttonObject.AddComponent<Button>();
+        // Lit while the pointer rests on it.
+        button.Colors = ColorBlock.Default with { HighlightedColor = new Color(1.2f, 1.2f, 1.2f) };
 
         var caption = new SceneObject("Caption", buttonObject.Transform).AddComponent<TextLabel>();
         caption.RectTransform.Stretch();

@@ -101,6 +101,7 @@ public static class UiBuilder
     {
         var image = UiParts.Pill(parent, name + " Button", Top, new Vector2(520f, 150f), position, color, 75f);
         var button = image.SceneObject.AddComponent<Button>();
+        button.Colors = ButtonTints.Whole;
         UiParts.Outlined(UiParts.Label(UiParts.Fill(image.Transform, "Caption"), caption, 72f, Color.White), Palette.Dark(color, 0.45f), 0.16f);
         return button;
     }
