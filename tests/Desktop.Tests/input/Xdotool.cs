@@ -46,6 +46,10 @@ internal static class Xdotool
             Run(Move(window, x, y) + " mousedown 1 sleep " + (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture) + " mouseup 1", out _),
             "xdotool hold failed");
 
+    /// <summary>Moves the pointer to a pixel of the window without pressing anything.</summary>
+    public static void Point(string window, int x, int y) =>
+        Assert.True(Run(Move(window, x, y), out _), "xdotool mousemove failed");
+
     /// <summary>Gives the window a new size, as a person dragging its corner would.</summary>
     public static void Resize(string window, int width, int height) =>
         Assert.True(Run("windowsize " + window + " " + Number(width) + " " + Number(height), out _), "xdotool windowsize failed");

@@ -1,0 +1,64 @@
+using Desktop.Scenes;
+using Desktop.Tests.Scenes;
+using Platform.Mathematics;
+using Platform.Rendering;
+
+namespace Desktop.Tests.Input;
+
+/// <summary>The real pointer moved onto a button, with no press, lights it in the drawn picture.</summary>
+public sealed class HoverTest
+{
+    [XdotoolFact]
+    public void Moving_the_pointer_onto_the_button_lights_its_drawn_face()
+    {
+        using var folder = new TempFolder();
+        var away = folder.File("away.png");
+        var over = folder.File("over.png");
+        var script = folder.File("hover.cargo");
+        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "quit" });
+        using var program = LiveProgram.Start(new[] { "--scene", "showcase", "--trace-touch", "--dump-ui", "--save-dir", folder.File("save"), "--script", script });
+        program.WaitForLine("camera 5 ");
+        var window = Xdotool.WindowNamed(Desktop.App.DesktopApp.WindowTitle);
+        var scale = ShowcaseRun.Height / 1920f;
+        var buttonY = (int)(ShowcaseRun.Height - (ShowcaseUi.ButtonBottom + ShowcaseUi.ButtonSize.Y * 0.5f) * scale);
+        Xdotool.Point(window, ShowcaseRun.Width / 2, ShowcaseRun.Height / 3);
+        WaitForFile(away);
+        Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
+        WaitForFile(over);
+
+        var lines = program.Quit(out _);
+        var rect = UiLayout.Parse(lines).RectOf("Button");
+        var before = Picture.Load(away);
+        var after = Picture.Load(over);
+        var inner = new Rect(rect.X + 20f, rect.Y + 10f, rect.Width - 40f, rect.Height - 20f);
+        Assert.True(MeanLuma(after, inner) > MeanLuma(before, inner) + 0.04f, "the button did not light: " + MeanLuma(before, inner) + " then " + MeanLuma(after, inner));
+        Assert.Equal("Clicks: 0", UiLayout.Parse(lines).TextOf("Caption"));
+    }
+
+    private static float MeanLuma(Picture picture, Rect area)
+    {
+        var sum = 0f;
+        var count = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+        {
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
+            {
+                var c = picture.At(x, y);
+                sum += 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+                count++;
+            }
+        }
+
+        return sum / count;
+    }
+
+    private static void WaitForFile(string path)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no " + Path.GetFileName(path) + " within a minute");
+            Thread.Sleep(20);
+        }
+    }
+}
