@@ -80,6 +80,18 @@ public sealed class XPointer : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>Marks a window minimised or shown again the way a window manager does, through its WM_STATE property.</summary>
+    /// <remarks>A virtual display has no window manager to minimise anything; the program learns of it from this property alone.</remarks>
+    public void SetMinimised(ulong window, bool minimised)
+    {
+        const int iconicState = 3;
+        const int normalState = 1;
+        var wmState = XInternAtom(_display, "WM_STATE", false);
+        var data = new long[] { minimised ? iconicState : normalState, 0 };
+        XChangeProperty(_display, window, wmState, wmState, 32, 0, data, data.Length);
+        XFlush(_display);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [DllImport(X11)]
@@ -93,6 +105,13 @@ public sealed class XPointer : IDisposable
 
     [DllImport(X11)]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+
+    // Format-32 data goes to Xlib as an array of C longs.
+    [DllImport(X11)]
+    private static extern int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, long[] data, int count);
 
     [DllImport(XTst)]
     private static extern int XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);

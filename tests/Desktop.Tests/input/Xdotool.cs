@@ -36,6 +36,28 @@ internal static class Xdotool
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
 
+    /// <summary>The ids of the windows with exactly this title, waiting until there are this many.</summary>
+    public static string[] WindowsNamed(string title, int count)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (true)
+        {
+            Run("search --onlyvisible --name ^" + title + "$", out var output);
+            var ids = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (ids.Length >= count)
+            {
+                return ids;
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, "xdotool found " + ids.Length + " windows " + title + ", not " + count);
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Gives the window the keyboard focus.</summary>
+    public static void Focus(string window) =>
+        Assert.True(Run("windowfocus --sync " + window, out _), "xdotool windowfocus failed");
+
     /// <summary>Moves the pointer to a pixel of the window and clicks: press and release sent together.</summary>
     public static void Click(string window, int x, int y) =>
         Assert.True(Run(Move(window, x, y) + " click 1", out _), "xdotool click failed");
