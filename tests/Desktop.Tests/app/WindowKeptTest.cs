@@ -20,6 +20,10 @@ public sealed class WindowKeptTest
             WaitForFile(save, new WindowSettings(new WindowSize(700, 900), 60, 40, false));
             Xdotool.Key(window, "F11");
             WaitForFile(save, new WindowSettings(new WindowSize(700, 900), 60, 40, true));
+            Xdotool.Key(window, "alt+Return");
+            WaitForFile(save, new WindowSettings(new WindowSize(700, 900), 60, 40, false));
+            Xdotool.Key(window, "alt+Return");
+            WaitForFile(save, new WindowSettings(new WindowSize(700, 900), 60, 40, true));
             program.Quit(out _);
         }
 

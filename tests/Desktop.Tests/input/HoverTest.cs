@@ -5,17 +5,18 @@ using Platform.Rendering;
 
 namespace Desktop.Tests.Input;
 
-/// <summary>The real pointer moved onto a button, with no press, lights it in the drawn picture.</summary>
+/// <summary>The real pointer moved onto a button, with no press, lights it in the drawn picture; moved off the window, it leaves it unlit.</summary>
 public sealed class HoverTest
 {
     [XdotoolFact]
-    public void Moving_the_pointer_onto_the_button_lights_its_drawn_face()
+    public void Moving_the_pointer_onto_the_button_lights_its_drawn_face_and_leaving_the_window_puts_it_out()
     {
         using var folder = new TempFolder();
         var away = folder.File("away.png");
         var over = folder.File("over.png");
+        var left = folder.File("left.png");
         var script = folder.File("hover.cargo");
-        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "quit" });
+        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "wait 3", "screenshot " + left, "quit" });
         using var program = LiveProgram.Start(new[] { "--scene", "showcase", "--trace-touch", "--dump-ui", "--save-dir", folder.File("save"), "--script", script });
         program.WaitForLine("camera 5 ");
         var window = Xdotool.WindowNamed(Desktop.App.DesktopApp.WindowTitle);
@@ -25,6 +26,9 @@ public sealed class HoverTest
         WaitForFile(away);
         Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
         WaitForFile(over);
+        // Off the window's right edge, straight from the button.
+        Xdotool.Point(window, ShowcaseRun.Width + 200, buttonY);
+        WaitForFile(left);
 
         var lines = program.Quit(out _);
         var rect = UiLayout.Parse(lines).RectOf("Button");
@@ -32,6 +36,8 @@ public sealed class HoverTest
         var after = Picture.Load(over);
         var inner = new Rect(rect.X + 20f, rect.Y + 10f, rect.Width - 40f, rect.Height - 20f);
         Assert.True(MeanLuma(after, inner) > MeanLuma(before, inner) + 0.04f, "the button did not light: " + MeanLuma(before, inner) + " then " + MeanLuma(after, inner));
+        var gone = MeanLuma(Picture.Load(left), inner);
+        Assert.True(MathF.Abs(gone - MeanLuma(before, inner)) < 0.01f, "the button stayed lit after the pointer left the window: " + gone);
         Assert.Equal("Clicks: 0", UiLayout.Parse(lines).TextOf("Caption"));
     }
 
