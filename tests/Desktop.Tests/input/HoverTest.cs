@@ -5,7 +5,7 @@ using Platform.Rendering;
 
 namespace Desktop.Tests.Input;
 
-/// <summary>The real pointer moved onto a button, with no press, lights it in the drawn picture; moved off the window, it leaves it unlit.</summary>
+/// <summary>The real pointer moved onto a button, with no press, lights it in the drawn picture and shows the hand; moved off the window, it leaves it unlit.</summary>
 public sealed class HoverTest
 {
     [XdotoolFact]
@@ -16,16 +16,29 @@ public sealed class HoverTest
         var over = folder.File("over.png");
         var left = folder.File("left.png");
         var script = folder.File("hover.cargo");
-        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "wait 3", "screenshot " + left, "quit" });
+        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "wait 4", "screenshot " + left, "quit" });
         using var program = LiveProgram.Start(new[] { "--scene", "showcase", "--trace-touch", "--dump-ui", "--save-dir", folder.File("save"), "--script", script });
         program.WaitForLine("camera 5 ");
         var window = Xdotool.WindowNamed(Desktop.App.DesktopApp.WindowTitle);
         var scale = ShowcaseRun.Height / 1920f;
         var buttonY = (int)(ShowcaseRun.Height - (ShowcaseUi.ButtonBottom + ShowcaseUi.ButtonSize.Y * 0.5f) * scale);
+        using var pointer = XPointer.TryOpen()!;
         Xdotool.Point(window, ShowcaseRun.Width / 2, ShowcaseRun.Height / 3);
         WaitForFile(away);
+        var arrow = pointer.CursorSerial();
         Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
         WaitForFile(over);
+
+        // The hand over the button, the arrow again over the world; then back onto the button to leave from it. The
+        // cursor is read through the X fixes extension, which nearly every X server has.
+        if (arrow is not null)
+        {
+            Assert.NotEqual(arrow, pointer.CursorSerial());
+            Xdotool.Point(window, ShowcaseRun.Width / 2, ShowcaseRun.Height / 3);
+            WaitForCursor(pointer, serial => serial == arrow);
+            Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
+            WaitForCursor(pointer, serial => serial != arrow);
+        }
         // Off the window's right edge, straight from the button.
         Xdotool.Point(window, ShowcaseRun.Width + 200, buttonY);
         WaitForFile(left);
@@ -56,6 +69,17 @@ public sealed class HoverTest
         }
 
         return sum / count;
+    }
+
+    // raylib makes a new hand each time it shows one, so only the arrow keeps its serial number.
+    private static void WaitForCursor(XPointer pointer, Func<ulong?, bool> shown)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(3);
+        while (!shown(pointer.CursorSerial()))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the cursor did not change: " + pointer.CursorSerial());
+            Thread.Sleep(20);
+        }
     }
 
     private static void WaitForFile(string path)
