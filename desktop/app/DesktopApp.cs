@@ -144,9 +144,18 @@ public static class DesktopApp
         return true;
     }
 
-    // Back where the player left it, if that place is still on a monitor; then fullscreen, so leaving it returns there.
+    // Back where the player left it, if that place is still on a monitor, and no bigger than this monitor (it may have
+    // been kept on a bigger one); then fullscreen, so leaving it returns there.
     private static void Restore(WindowSettings kept)
     {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Math.Min(kept.Size.Width, Raylib.GetMonitorWidth(monitor));
+        var height = Math.Min(kept.Size.Height, Raylib.GetMonitorHeight(monitor));
+        if ((width != kept.Size.Width || height != kept.Size.Height) && WindowSize.IsUsable(width, height))
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
         if (kept.X is int x && kept.Y is int y && IsOnAMonitor(x, y))
         {
             Raylib.SetWindowPosition(x, y);

@@ -35,6 +35,21 @@ public sealed class WindowKeptTest
         Assert.Equal(new WindowSettings(new WindowSize(700, 900), 60, 40, true), WindowSettings.Load(save, TextWriter.Null));
     }
 
+    // Kept on a bigger display, started on this one.
+    [XdotoolFact]
+    public void A_kept_window_bigger_than_the_display_opens_no_bigger_than_it()
+    {
+        using var folder = new TempFolder();
+        var save = folder.File("save");
+        Directory.CreateDirectory(save);
+        File.WriteAllText(Path.Combine(save, WindowSettings.FileName), "{\"width\":5000,\"height\":4000,\"fullscreen\":false}");
+        var (width, height) = Xdotool.DisplaySize();
+
+        var screen = Start(save).OutputLines.Last(static l => l.StartsWith("screen ", StringComparison.Ordinal)).Split(' ');
+        Assert.True(int.Parse(screen[1], System.Globalization.CultureInfo.InvariantCulture) <= width, "wider than the display: " + screen[1]);
+        Assert.True(int.Parse(screen[2], System.Globalization.CultureInfo.InvariantCulture) <= height, "taller than the display: " + screen[2]);
+    }
+
     // What the file holds, and what the command line says, at the start: where the window opens and how big.
     [DisplayTheory]
     [InlineData("{\"width\":700,\"height\":900,\"x\":60,\"y\":40,\"fullscreen\":false}", null, "window 60 40", "screen 700 900", 0)]
