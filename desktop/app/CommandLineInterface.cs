@@ -28,7 +28,7 @@ public static class CommandLineInterface
     {
         var size = new Option<WindowSize>("--size")
         {
-            Description = "Window size in pixels, as WxH",
+            Description = "Window size in pixels, as WxH (instead of the window kept from the last run)",
             HelpName = "WxH",
             DefaultValueFactory = static _ => WindowSize.Default,
             CustomParser = ParseSize,
@@ -148,6 +148,7 @@ public static class CommandLineInterface
             return run(new DesktopOptions
             {
                 Size = result.GetValue(size),
+                SizeGiven = result.GetResult(size) is { Implicit: false },
                 SaveDirectory = result.GetValue(saveDir),
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),

@@ -64,7 +64,10 @@ public static class DesktopApp
             return 1;
         }
 
-        if (!OpenWindow(options))
+        // The window kept from the last run lives beside the save; a demo's folder is thrown away, so it keeps none.
+        var windowFolder = options.Demo ? null : string.IsNullOrWhiteSpace(saveDirectory) ? AppPaths.PersistentDataPath : Path.GetFullPath(saveDirectory);
+        var kept = windowFolder is null ? WindowSettings.Default : WindowSettings.Load(windowFolder, Console.Error);
+        if (!OpenWindow(options, kept))
         {
             Console.Error.WriteLine("cargoloop: could not open a window (no usable display or OpenGL 3.3 driver).");
             return 1;
@@ -86,8 +89,10 @@ public static class DesktopApp
                 return 1;
             }
 
-            using var loop = new GameLoop(options, processStartTicks, runner);
+            var keeper = windowFolder is null ? null : new WindowKeeper(windowFolder, kept);
+            using var loop = new GameLoop(options, processStartTicks, runner, keeper);
             loop.Run();
+            keeper?.Finish();
             if (options.DumpUi)
             {
                 UiDump.Write(Console.Out);
@@ -109,26 +114,71 @@ public static class DesktopApp
         }
     }
 
-    private static bool OpenWindow(DesktopOptions options)
+    private static bool OpenWindow(DesktopOptions options, WindowSettings kept)
     {
         // Errors only while the window opens: a missing display would otherwise print a page of GLFW warnings.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        // Always run: raylib would otherwise stop the loop while the window is minimised, and with it the game's clock.
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, WindowTitle);
+        var restore = !options.SizeGiven;
+        var size = restore ? kept.Size : options.Size;
+        Raylib.InitWindow(size.Width, size.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             return false;
         }
 
+        if (restore)
+        {
+            Restore(kept);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTargetFPS(0);
         return true;
+    }
+
+    // Back where the player left it, if that place is still on a monitor, and no bigger than this monitor (it may have
+    // been kept on a bigger one); then fullscreen, so leaving it returns there.
+    private static void Restore(WindowSettings kept)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Math.Min(kept.Size.Width, Raylib.GetMonitorWidth(monitor));
+        var height = Math.Min(kept.Size.Height, Raylib.GetMonitorHeight(monitor));
+        if ((width != kept.Size.Width || height != kept.Size.Height) && WindowSize.IsUsable(width, height))
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        if (kept.X is int x && kept.Y is int y && IsOnAMonitor(x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+
+        if (kept.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static bool IsOnAMonitor(int x, int y)
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            if (x >= corner.X && y >= corner.Y && x < corner.X + Raylib.GetMonitorWidth(i) && y < corner.Y + Raylib.GetMonitorHeight(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Opens the durable store in the folder (or the default one) and hands it to the engine.</summary>

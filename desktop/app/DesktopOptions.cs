@@ -7,6 +7,9 @@ public sealed class DesktopOptions
 {
     public WindowSize Size { get; init; } = WindowSize.Default;
 
+    /// <summary>True when the command line gave the size: it then wins over the window kept from the last run.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Folder of the durable store; null for the default data folder.</summary>
     public string? SaveDirectory { get; init; }
 

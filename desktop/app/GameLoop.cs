@@ -13,6 +13,9 @@ public sealed class GameLoop : IDisposable
 {
     private const float FixedStepSeconds = 1f / 60f;
 
+    // While minimised nothing is drawn, and the engine steps this often so game time (and earning) goes on.
+    private const int MinimisedStepsPerSecond = 30;
+
     private readonly DesktopOptions _options;
     private readonly long _processStartTicks;
     private readonly FrameStats _stats;
@@ -20,6 +23,8 @@ public sealed class GameLoop : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly PointerInput _pointer;
     private readonly KeyboardInput _keyboard = new();
+    private readonly PointerCursor _cursor = new();
+    private readonly WindowKeeper? _keeper;
     private readonly TouchTrace? _trace;
     private readonly ScriptRunner? _script;
     private readonly PosixSignalRegistration[] _signals;
@@ -27,9 +32,10 @@ public sealed class GameLoop : IDisposable
     private string? _screenshotError;
     private bool _screenshotWritten;
 
-    public GameLoop(DesktopOptions options, long processStartTicks, ScriptRunner? script = null)
+    public GameLoop(DesktopOptions options, long processStartTicks, ScriptRunner? script = null, WindowKeeper? keeper = null)
     {
         _options = options;
+        _keeper = keeper;
         _script = script;
         _processStartTicks = processStartTicks;
         _stats = new FrameStats(options.Frames);
@@ -62,6 +68,14 @@ public sealed class GameLoop : IDisposable
                 : (float)((start - previousStart) / (double)Stopwatch.Frequency);
             previousStart = start;
 
+            // The last frame is always drawn, so a screenshot or the figures asked for still come out.
+            if (Raylib.IsWindowMinimized() && !IsLastFrame(frame))
+            {
+                StepMinimised(frame, seconds, start);
+                continue;
+            }
+
+            FullscreenToggle.Poll();
             UpdateScreenSize();
             _pointer.Feed(frame);
             _keyboard.Feed();
@@ -69,9 +83,10 @@ public sealed class GameLoop : IDisposable
             Engine.Step(seconds);
             _script?.AfterFrame(seconds);
             _trace?.WriteFrame(frame);
+            _cursor.Update();
+            _keeper?.Track();
 
-            var last = (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested
-                || _script is { Finished: true };
+            var last = IsLastFrame(frame);
             Raylib.BeginDrawing();
             _renderer.Draw();
             if (_script?.TakeScreenshotRequest() is string shot && !Screenshot.TrySave(shot, out var shotError))
@@ -109,6 +124,27 @@ public sealed class GameLoop : IDisposable
             _limiter.WaitForNextFrame(start, Clock.TargetFrameRate);
         }
     }
+
+    // The game goes on unseen: input and the script still run, nothing is drawn or counted in the frame figures,
+    // and raylib's end of frame (which would swap) is replaced by polling the window alone.
+    private void StepMinimised(int frame, float seconds, long start)
+    {
+        _pointer.Feed(frame);
+        _script?.BeforeFrame();
+        Engine.Step(seconds);
+        _script?.AfterFrame(seconds);
+        _trace?.WriteFrame(frame);
+        _pointer.CollectEvents();
+        Raylib.PollInputEvents();
+        var left = start + Stopwatch.Frequency / MinimisedStepsPerSecond - Stopwatch.GetTimestamp();
+        if (left > 0)
+        {
+            Thread.Sleep((int)(left * 1000 / Stopwatch.Frequency));
+        }
+    }
+
+    private bool IsLastFrame(int frame) =>
+        (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested || _script is { Finished: true };
 
     /// <summary>Reports what the run was asked to report, after the engine shut down.</summary>
     public void Finish(TextWriter output)

@@ -20,7 +20,7 @@ public readonly record struct WindowSize(int Width, int Height)
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width < 64 || height < 64 || width > 16384 || height > 16384)
+            || !IsUsable(width, height))
         {
             return false;
         }
@@ -28,6 +28,9 @@ public readonly record struct WindowSize(int Width, int Height)
         size = new WindowSize(width, height);
         return true;
     }
+
+    /// <summary>True for sides of 64 to 16384 pixels.</summary>
+    public static bool IsUsable(int width, int height) => width >= 64 && height >= 64 && width <= 16384 && height <= 16384;
 
     public override string ToString() => Width.ToString(CultureInfo.InvariantCulture) + "x" + Height.ToString(CultureInfo.InvariantCulture);
 }

@@ -11,7 +11,8 @@ namespace Desktop.Input;
 /// polls so the pointer position read after the poll is at least as new as them; a click whose press and release arrive
 /// together is then still one press and one release. Elsewhere it comes from raylib's state at each frame. Scripted clicks
 /// (for tests) take the pointer from their first frame to the frame they release on. The real mouse only counts once it
-/// has moved or pressed inside the window, so a pointer parked over the window by a virtual display changes nothing.
+/// has moved or pressed inside the window, so a pointer parked over the window by a virtual display changes nothing; off
+/// the window with the button up it is over nothing, so no button stays lit where it left.
 /// </remarks>
 public sealed class PointerInput : IDisposable
 {
@@ -19,6 +20,9 @@ public sealed class PointerInput : IDisposable
 
     // Raw events are the truth for the button; raylib's state only overrides them after disagreeing this long (events lost).
     private const int DisagreeFrames = 10;
+
+    // Where the pointer is fed while it is off the window with the button up: over nothing, so nothing stays lit.
+    private static readonly Vector2 s_offWindow = new(-1f, -1f);
 
     private readonly ScriptedClick[] _clicks;
     private readonly XRawButtons? _raw;
@@ -72,7 +76,8 @@ public sealed class PointerInput : IDisposable
 
         if (_mouseSeen)
         {
-            _position = mouse;
+            // A press held out of the window keeps following the mouse, so its release still lands where it is.
+            _position = onWindow || left ? mouse : s_offWindow;
         }
 
         if (TryScripted(frame, out var scriptedPosition, out var scriptedPressed))

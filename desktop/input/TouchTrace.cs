@@ -11,7 +11,8 @@ namespace Desktop.Input;
 /// <summary>Prints what the window tests check about touches: each touch begin and tap, and where the main camera stands every frame.</summary>
 /// <remarks>
 /// Lines read "window X Y" once (the window's top-left corner on the desktop, for tests that drive the real
-/// pointer), "touch-begin FRAME X Y over-ui true|false" (the touch in window pixels, and whether it lies over a UI
+/// pointer), "screen W H" whenever the window's drawing size changes (the first frame's size included), "minimised true|false" when
+/// the window is minimised or back, "touch-begin FRAME X Y over-ui true|false" (the touch in window pixels, and whether it lies over a UI
 /// element), "touch-tap FRAME X Y" (a touch that ended as a tap) and "camera FRAME X Y Z" (the main camera's world
 /// position once the frame has placed it). A debug option only: it formats text every frame.
 /// </remarks>
@@ -23,6 +24,9 @@ public sealed class TouchTrace : IDisposable
     private readonly List<(Vector2 Position, bool OverUi)> _begins = new();
     private readonly List<Vector2> _taps = new();
     private bool _windowWritten;
+    private int _screenWidth;
+    private int _screenHeight;
+    private bool _minimised;
 
     public TouchTrace(TextWriter output)
     {
@@ -43,6 +47,20 @@ public sealed class TouchTrace : IDisposable
             _output.WriteLine(string.Format(inv, "window {0:0} {1:0}", corner.X, corner.Y));
             _output.Flush();
             _windowWritten = true;
+        }
+
+        if (Screen.Width != _screenWidth || Screen.Height != _screenHeight)
+        {
+            _screenWidth = Screen.Width;
+            _screenHeight = Screen.Height;
+            _output.WriteLine(string.Format(inv, "screen {0} {1}", _screenWidth, _screenHeight));
+            _output.Flush();
+        }
+
+        if (Raylib.IsWindowMinimized() != _minimised)
+        {
+            _minimised = !_minimised;
+            _output.WriteLine(_minimised ? "minimised true" : "minimised false");
         }
 
         for (var i = 0; i < _begins.Count; i++)

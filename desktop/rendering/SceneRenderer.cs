@@ -2,6 +2,7 @@ using System.Numerics;
 using Desktop.Text;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -55,10 +56,23 @@ public sealed class SceneRenderer : IDisposable
             _worldLabels.Draw(camera);
         }
 
+        // A portrait screen in a window of another shape: the world carries on behind dimmed bars, the UI stays inside.
+        Canvas.ForceUpdateCanvases();
+        var boxed = Letterbox.TryGetArea(out var x, out var y, out var boxWidth, out var boxHeight);
+        if (boxed)
+        {
+            Letterbox.DrawBars(x, y, boxWidth, boxHeight);
+            Raylib.BeginScissorMode(x, y, boxWidth, boxHeight);
+        }
+
         Rlgl.DisableBackfaceCulling();
         _ui.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (boxed)
+        {
+            Raylib.EndScissorMode();
+        }
     }
 
     public void Dispose()

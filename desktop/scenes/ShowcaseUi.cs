@@ -21,7 +21,7 @@ public static class ShowcaseUi
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new SceneObject("Canvas");
         // Creation steps wait while a scene builds, so the canvas's rectangle is added now for the children to anchor to.
-        _ = canvasObject.AddComponent<Canvas>().RectTransform;
+        _ = canvasObject.AddComponent<Canvas>(c => c.ScaleMode = UIScaleMode.ScaleToFit).RectTransform;
 
         var title = new SceneObject("Title", canvasObject.Transform).AddComponent<TextLabel>();
         var titleRect = title.RectTransform;
@@ -74,6 +74,8 @@ public static class ShowcaseUi
         rect.SizeDelta = ButtonSize;
         rect.AnchoredPosition = new Vector2(0f, ButtonBottom);
         var button = buttonObject.AddComponent<Button>();
+        // Lit while the pointer rests on it.
+        button.Colors = ColorBlock.Default with { HighlightedColor = new Color(1.2f, 1.2f, 1.2f) };
 
         var caption = new SceneObject("Caption", buttonObject.Transform).AddComponent<TextLabel>();
         caption.RectTransform.Stretch();

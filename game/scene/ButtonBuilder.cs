@@ -56,6 +56,7 @@ public static class ButtonBuilder
         var position = new Vector2((slot - 1.5f) * UpgradeSpacing.X, 40f + BarHeight * 0.5f);
         var obj = ButtonObject(bar, name + " Button", Bottom, UpgradeSize, position, Palette.Dark(color, 0.35f), 44f);
         var face = UiParts.Pill(obj.Transform, "Face", UiBuilder.Top, UpgradeSize - new Vector2(0f, 14f), Vector2.Zero, color, 44f, catchesTaps: false);
+        LightFace(obj, face);
         Icon(face.Transform, icon, new Vector2(122f, 122f), new Vector2(0f, -16f));
         var nameText = UiParts.Outlined(
             UiParts.Label(UiParts.Rect(face.Transform, name + " Name", UiBuilder.Top, new Vector2(230f, 56f), new Vector2(0f, -140f)), name, 46f, Color.White),
@@ -94,6 +95,7 @@ public static class ButtonBuilder
         var size = new Vector2(400f, 170f);
         var obj = ButtonObject(canvas, name + " Button", BottomRight, size, position, Palette.Dark(LevelColor, 0.2f), 60f);
         var face = UiParts.Pill(obj.Transform, "Face", UiBuilder.Top, size - new Vector2(0f, 12f), Vector2.Zero, LevelColor, 60f, catchesTaps: false);
+        LightFace(obj, face);
         Icon(face.Transform, ButtonIcons.NewLevel(), new Vector2(104f, 104f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
         var ink = Palette.Dark(LevelColor, 0.62f);
         var label = UiParts.Label(UiParts.Rect(face.Transform, name + " Name", new Vector2(0f, 1f), new Vector2(250f, 64f), new Vector2(136f, -16f)), name, 48f, ink);
@@ -119,10 +121,18 @@ public static class ButtonBuilder
         image.Color = color;
         image.CornerRadius = radius;
         image.RaycastTarget = true;
-        obj.AddComponent<Button>();
+        obj.AddComponent<Button>().Colors = ButtonTints.Whole;
         obj.AddComponent<CanvasGroup>();
         AnimatorClips.SetUpClickPunch(obj.AddComponent<Animator>(), obj.Transform);
         return obj;
+    }
+
+    // The pointer lights the coloured face; the darker base under it is only its edge.
+    private static void LightFace(SceneObject button, Image face)
+    {
+        var b = button.GetComponent<Button>()!;
+        b.TargetGraphic = face;
+        b.Colors = ButtonTints.Face;
     }
 
     private static void Icon(Transform parent, Sprite sprite, Vector2 size, Vector2 position, Vector2? anchor = null)

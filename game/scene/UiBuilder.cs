@@ -18,7 +18,8 @@ public static class UiBuilder
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new SceneObject("Canvas");
         // Creation steps wait while a scene builds, so the canvas's rectangle is added now for the children to anchor to.
-        _ = canvasObject.AddComponent<Canvas>().RectTransform;
+        // A portrait screen: any other window shape letterboxes it rather than spreading the corners apart.
+        _ = canvasObject.AddComponent<Canvas>(c => c.ScaleMode = UIScaleMode.ScaleToFit).RectTransform;
         var canvas = canvasObject.Transform;
 
         var menu = MenuPanel(canvas);
@@ -101,6 +102,7 @@ public static class UiBuilder
     {
         var image = UiParts.Pill(parent, name + " Button", Top, new Vector2(520f, 150f), position, color, 75f);
         var button = image.SceneObject.AddComponent<Button>();
+        button.Colors = ButtonTints.Whole;
         UiParts.Outlined(UiParts.Label(UiParts.Fill(image.Transform, "Caption"), caption, 72f, Color.White), Palette.Dark(color, 0.45f), 0.16f);
         return button;
     }

@@ -258,7 +258,9 @@ public sealed class ScriptRunner
         {
             if (canvases[i].IsRootCanvas)
             {
-                return canvasPoint * canvases[i].ScaleFactor;
+                // From the canvas's own top-left corner, which a window of another shape moves off the window's.
+                var area = canvases[i].RectTransform.ScreenRect;
+                return new Vector2(area.X, area.Y) + canvasPoint * canvases[i].ScaleFactor;
             }
         }
 

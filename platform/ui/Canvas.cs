@@ -7,7 +7,8 @@ namespace Platform.UI;
 /// <summary>The root of a screen-space UI: lays its elements out in canvas units and scales them to the window.</summary>
 /// <remarks>
 /// With the default scale mode a 1080 × 1920 reference layout fits any window: the scale factor blends the width
-/// ratio and the height ratio in log space by <see cref="MatchWidthOrHeight"/> (0 width, 1 height).
+/// ratio and the height ratio in log space by <see cref="MatchWidthOrHeight"/> (0 width, 1 height). Fitted to the
+/// window (<see cref="UIScaleMode.ScaleToFit"/>) it keeps the reference size, letterboxed in the window's middle.
 /// A root canvas places its own transform so world space below it is screen pixels with the origin at the
 /// bottom-left and y up; <see cref="RectTransform"/> turns that into screen points (top-left, y down).
 /// The front end calls <see cref="ForceUpdateCanvases"/> once per frame before drawing, then draws
@@ -107,11 +108,16 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The canvas's size in canvas units: the window's size over the scale factor.</summary>
+    /// <summary>The canvas's size in canvas units: the window's size over the scale factor, or the reference resolution when fitted to the window.</summary>
     public Vector2 Size
     {
         get
         {
+            if (_scaleMode == UIScaleMode.ScaleToFit)
+            {
+                return _referenceResolution;
+            }
+
             var scale = ScaleFactor;
             return new Vector2(Screen.Width / scale, Screen.Height / scale);
         }
@@ -146,6 +152,11 @@ public sealed class Canvas : Component
         if (_scaleMode == UIScaleMode.ConstantPixelSize)
         {
             return _constantScaleFactor;
+        }
+
+        if (_scaleMode == UIScaleMode.ScaleToFit)
+        {
+            return MathF.Min(width / _referenceResolution.X, height / _referenceResolution.Y);
         }
 
         var logWidth = MathF.Log2(width / _referenceResolution.X);

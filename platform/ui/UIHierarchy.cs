@@ -40,7 +40,7 @@ public static class UIHierarchy
     }
 
     /// <summary>Fills the list (cleared first) with the elements under a screen point (top-left origin, y down), front-most first.</summary>
-    /// <remarks>Only active, enabled raycast targets count, and none below a canvas group that does not block raycasts.</remarks>
+    /// <remarks>Only active, enabled raycast targets count, none below a canvas group that does not block raycasts, and none of a fitted canvas outside its rectangle.</remarks>
     public static void RaycastAll(Vector2 screenPoint, List<UIElement> results)
     {
         results.Clear();
@@ -48,7 +48,8 @@ public static class UIHierarchy
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsRootCanvas)
+            // A fitted canvas is drawn clipped to its own rectangle, so nothing of it lies in the bars around it.
+            if (!canvas.IsRootCanvas || (canvas.ScaleMode == UIScaleMode.ScaleToFit && !canvas.RectTransform.ContainsScreenPoint(screenPoint)))
             {
                 continue;
             }

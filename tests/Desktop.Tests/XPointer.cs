@@ -8,6 +8,7 @@ public sealed class XPointer : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string XTst = "libXtst.so.6";
+    private const string XFixes = "libXfixes.so.3";
     private const uint LeftButton = 1;
 
     // Test attributes ask from several discovery threads at once, and Xlib without XInitThreads is not safe for
@@ -80,6 +81,38 @@ public sealed class XPointer : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>Marks a window minimised or shown again the way a window manager does, through its WM_STATE property.</summary>
+    /// <remarks>A virtual display has no window manager to minimise anything; the program learns of it from this property alone.</remarks>
+    public void SetMinimised(ulong window, bool minimised)
+    {
+        const int iconicState = 3;
+        const int normalState = 1;
+        var wmState = XInternAtom(_display, "WM_STATE", false);
+        var data = new long[] { minimised ? iconicState : normalState, 0 };
+        XChangeProperty(_display, window, wmState, wmState, 32, 0, data, data.Length);
+        XFlush(_display);
+    }
+
+    /// <summary>The serial number of the cursor the display shows now (each cursor shape has its own); null without the X fixes extension.</summary>
+    public ulong? CursorSerial()
+    {
+        if (!NativeLibrary.TryLoad(XFixes, out _))
+        {
+            return null;
+        }
+
+        var image = XFixesGetCursorImage(_display);
+        if (image == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        // XFixesCursorImage: x, y, width, height, xhot, yhot (shorts), then the serial as an unsigned long at 16.
+        var serial = (ulong)Marshal.ReadInt64(image, 16);
+        XFree(image);
+        return serial;
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [DllImport(X11)]
@@ -93,6 +126,19 @@ public sealed class XPointer : IDisposable
 
     [DllImport(X11)]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+
+    // Format-32 data goes to Xlib as an array of C longs.
+    [DllImport(X11)]
+    private static extern int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, long[] data, int count);
+
+    [DllImport(X11)]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport(XFixes)]
+    private static extern IntPtr XFixesGetCursorImage(IntPtr display);
 
     [DllImport(XTst)]
     private static extern int XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);

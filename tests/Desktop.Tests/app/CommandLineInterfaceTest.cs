@@ -26,7 +26,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal("/tmp/x", seen.SaveDirectory);
         Assert.Equal(5, seen.Frames);
         Assert.Equal("a.png", seen.ScreenshotPath);
-        Assert.True(seen.FixedStep && seen.PrintStats && seen.Uncapped && seen.TraceTouch && seen.Demo);
+        Assert.True(seen.FixedStep && seen.PrintStats && seen.Uncapped && seen.TraceTouch && seen.Demo && seen.SizeGiven);
         Assert.Equal(SceneNames.Stress, seen.SceneName);
         Assert.Equal(new[] { new ScriptedClick(10, 20, 3), new ScriptedClick(30, 40, 9, 5) }, seen.Clicks);
     }
@@ -45,7 +45,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(new WindowSize(540, 960), seen.Size);
         Assert.Equal(SceneNames.Game, seen.SceneName);
         Assert.Null(seen.Frames);
-        Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch || seen.Demo);
+        Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch || seen.Demo || seen.SizeGiven);
     }
 
     // Each bad command line is refused before any window opens, with one line on stderr naming what was wrong.

@@ -36,6 +36,28 @@ internal static class Xdotool
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
 
+    /// <summary>The ids of the windows with exactly this title, waiting until there are this many.</summary>
+    public static string[] WindowsNamed(string title, int count)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (true)
+        {
+            Run("search --onlyvisible --name ^" + title + "$", out var output);
+            var ids = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (ids.Length >= count)
+            {
+                return ids;
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, "xdotool found " + ids.Length + " windows " + title + ", not " + count);
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Gives the window the keyboard focus.</summary>
+    public static void Focus(string window) =>
+        Assert.True(Run("windowfocus --sync " + window, out _), "xdotool windowfocus failed");
+
     /// <summary>Moves the pointer to a pixel of the window and clicks: press and release sent together.</summary>
     public static void Click(string window, int x, int y) =>
         Assert.True(Run(Move(window, x, y) + " click 1", out _), "xdotool click failed");
@@ -45,6 +67,39 @@ internal static class Xdotool
         Assert.True(
             Run(Move(window, x, y) + " mousedown 1 sleep " + (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture) + " mouseup 1", out _),
             "xdotool hold failed");
+
+    /// <summary>Moves the pointer to a pixel of the window without pressing anything.</summary>
+    public static void Point(string window, int x, int y) =>
+        Assert.True(Run(Move(window, x, y), out _), "xdotool mousemove failed");
+
+    /// <summary>Gives the window a new size, as a person dragging its corner would.</summary>
+    public static void Resize(string window, int width, int height) =>
+        Assert.True(Run("windowsize " + window + " " + Number(width) + " " + Number(height), out _), "xdotool windowsize failed");
+
+    /// <summary>Puts the window's top-left corner at a point of the screen (which may lie above or left of it).</summary>
+    public static void Place(string window, int x, int y) =>
+        Assert.True(Run("windowmove " + window + " " + Number(x) + " " + Number(y), out _), "xdotool windowmove failed");
+
+    /// <summary>Focuses the window and presses keys at it through the display for a tenth of a second, as a hand does, e.g. "F11" or "alt+Return".</summary>
+    /// <remarks>
+    /// Two commands: chained after the focus, the keys would go to the window as sent events, which raylib ignores. Held,
+    /// because raylib keeps only each key's state at a frame, and a press released within the same frame leaves none.
+    /// </remarks>
+    public static void Key(string window, string keys)
+    {
+        Assert.True(Run("windowfocus --sync " + window, out _), "xdotool windowfocus failed");
+        Assert.True(Run("keydown " + keys + " sleep 0.1 keyup " + keys, out _), "xdotool key failed");
+    }
+
+    /// <summary>The display's size in pixels.</summary>
+    public static (int Width, int Height) DisplaySize()
+    {
+        Assert.True(Run("getdisplaygeometry", out var output), "xdotool getdisplaygeometry failed");
+        var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static string Move(string window, int x, int y) =>
         "mousemove --window " + window + " " + x.ToString(CultureInfo.InvariantCulture) + " " + y.ToString(CultureInfo.InvariantCulture);

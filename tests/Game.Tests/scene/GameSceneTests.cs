@@ -27,6 +27,47 @@ public sealed class GameSceneTests : GameTest
         return LevelManager.instance!;
     }
 
+    // Any window shape shows the same portrait screen, scaled to fit and centred: a landscape window puts the bar of
+    // upgrades in the middle, as narrow against the window's height as on a phone.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1200, 1600)]
+    public void The_play_screen_keeps_its_portrait_layout_in_any_window(int width, int height)
+    {
+        Load(demo: false);
+        var portrait = UiRects();
+        Screen.SetSize(width, height);
+        Engine.Step(1f / 60f);
+        Canvas.ForceUpdateCanvases();
+
+        var scale = MathF.Min(width / 540f, height / 960f);
+        var left = (width - 540f * scale) * 0.5f;
+        var top = (height - 960f * scale) * 0.5f;
+        var fitted = UiRects();
+        Assert.Equal(portrait.Count, fitted.Count);
+        for (var i = 0; i < portrait.Count; i++)
+        {
+            var expected = portrait[i];
+            Assert.Equal(left + expected.X * scale, fitted[i].X, 1);
+            Assert.Equal(top + expected.Y * scale, fitted[i].Y, 1);
+            Assert.Equal(expected.Width * scale, fitted[i].Width, 1);
+        }
+    }
+
+    private static List<Rect> UiRects()
+    {
+        var rects = new List<Rect>();
+        var buttons = new List<Button>();
+        Engine.ActiveScene.FindAll(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            rects.Add(button.GetComponent<RectTransform>()!.ScreenRect);
+        }
+
+        return rects;
+    }
+
     [Fact]
     public void Every_level_has_a_cargo_office_and_five_roads_to_one_customer_of_each_kind()
     {

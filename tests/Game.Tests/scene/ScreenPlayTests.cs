@@ -95,6 +95,37 @@ public sealed class ScreenPlayTests : GameTest
         Assert.InRange(gap, 5f, 60f);
     }
 
+    // A pointer resting on a live button (no press) lights its face, and leaving it puts the face back; a button the
+    // money cannot pay for yet stays as dim as it was.
+    [Fact]
+    public void A_pointer_over_a_live_button_lights_it_and_moving_off_puts_it_back()
+    {
+        DemoSave.Write();
+        var buttons = Load();
+        Step(30);
+        var face = buttons.Vehicle.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!;
+        var faceBefore = Brightness(face.DrawColor);
+        Assert.True(buttons.Vehicle.GetComponent<Button>()!.IsInteractable(), "the demo can afford a vehicle");
+        var openFace = buttons.Open.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!;
+        var openBefore = Brightness(openFace.DrawColor);
+        Assert.False(buttons.Open.GetComponent<Button>()!.IsInteractable(), "the demo cannot afford the next level");
+
+        Hover(buttons.Vehicle);
+        Assert.True(Brightness(face.DrawColor) > faceBefore + 0.1f, "the face did not light: " + face.DrawColor);
+        Hover(buttons.Open);
+        Assert.Equal(faceBefore, Brightness(face.DrawColor), 3);
+        Assert.Equal(openBefore, Brightness(openFace.DrawColor), 3);
+    }
+
+    private static void Hover(Component button)
+    {
+        var rect = ScreenRect(button);
+        Mouse.Current.Feed(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), false, false, 0f);
+        Step(20);
+    }
+
+    private static float Brightness(Platform.Mathematics.Color c) => c.R + c.G + c.B;
+
     [Fact]
     public void The_four_upgrades_sit_side_by_side_along_the_bottom_and_the_level_buttons_just_above_them()
     {

@@ -85,6 +85,19 @@ public sealed class ScriptRunnerTests : GameTest
         Assert.True(Camera.Main!.OrthographicSize < 113f, "the main camera's size is " + Camera.Main!.OrthographicSize);
     }
 
+    // Canvas points are the portrait screen's, wherever a window of another shape puts it.
+    [Theory]
+    [InlineData(540, 960, 270f, 576f)]
+    [InlineData(800, 600, 400f, 360f)]
+    [InlineData(540, 1200, 270f, 696f)]
+    public void A_tap_at_a_canvas_point_touches_where_that_point_is_drawn(int width, int height, float x, float y)
+    {
+        Load();
+        Screen.SetSize(width, height);
+        Assert.Equal(0, Start("frames 5\ntap 540 1152\nframes 1").RunHeadless(Frame));
+        Assert.Equal(new System.Numerics.Vector2(x, y), VaskTemplate.Input.InputManager.GetLastTouchPos);
+    }
+
     [Fact]
     public void Wait_counts_game_time_and_quit_ends_the_script_early()
     {

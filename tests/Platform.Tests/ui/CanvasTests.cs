@@ -55,6 +55,56 @@ public sealed class CanvasTests : EngineTest
         Assert.Equal(new Vector2(0f, -30f), bar.AnchoredPosition);
     }
 
+    // Fit to the window: the reference layout is scaled uniformly to the largest size that fits, centred, with bars
+    // left over on the sides (a wide window) or above and below (a tall one); its corners stay its own corners.
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0f, 0f)]
+    [InlineData(800, 600, 0.3125f, 231.25f, 0f)]
+    [InlineData(1200, 1600, 0.8333333f, 150f, 0f)]
+    [InlineData(540, 1200, 0.5f, 0f, 120f)]
+    public void A_canvas_fitted_to_the_window_keeps_its_layout_centred_between_bars(int width, int height, float scale, float left, float top)
+    {
+        Screen.SetSize(540, 960);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>(c => c.ScaleMode = UIScaleMode.ScaleToFit);
+        var corner = new SceneObject("Corner", canvas.Transform).AddComponent<RectTransform>();
+        corner.AnchorMin = Vector2.Zero;
+        corner.AnchorMax = Vector2.Zero;
+        corner.Pivot = Vector2.Zero;
+        corner.SizeDelta = new Vector2(200f, 100f);
+        corner.AnchoredPosition = new Vector2(40f, 60f);
+
+        Screen.SetSize(width, height);
+        Canvas.ForceUpdateCanvases();
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1080f, 1920f), canvas.Size);
+        var area = canvas.RectTransform.ScreenRect;
+        Assert.Equal(left, area.X, 2);
+        Assert.Equal(top, area.Y, 2);
+        Assert.Equal(1080f * scale, area.Width, 2);
+        Assert.Equal(1920f * scale, area.Height, 2);
+        var rect = corner.ScreenRect;
+        Assert.Equal(left + 40f * scale, rect.X, 2);
+        Assert.Equal(top + (1920f - 60f - 100f) * scale, rect.Y, 2);
+        Assert.Equal(200f * scale, rect.Width, 2);
+    }
+
+    [Fact]
+    public void A_fitted_canvas_takes_no_pointer_in_the_bars_even_where_an_element_reaches_into_them()
+    {
+        Screen.SetSize(800, 600);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>(c => c.ScaleMode = UIScaleMode.ScaleToFit);
+        var wide = new SceneObject("Wide", canvas.Transform).AddComponent<Image>();
+        wide.RectTransform.SizeDelta = new Vector2(2000f, 200f);
+        Canvas.ForceUpdateCanvases();
+        var hits = new List<UIElement>();
+
+        UIHierarchy.RaycastAll(new Vector2(400f, 300f), hits);
+        Assert.Equal(new UIElement[] { wide }, hits);
+        UIHierarchy.RaycastAll(new Vector2(200f, 300f), hits);
+        Assert.Empty(hits);
+    }
+
     [Fact]
     public void Draw_order_walks_canvases_by_sorting_order_then_the_hierarchy()
     {

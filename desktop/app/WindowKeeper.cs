@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Desktop.App;
+
+/// <summary>Keeps window.json up to date with the live window: written once a change has settled, and at quit.</summary>
+/// <remarks>
+/// Dragging or resizing changes the window every frame, so a change is written only after it has stood still for
+/// <see cref="SettleSeconds"/>. A frame with no change reads four numbers from the window and allocates nothing. While
+/// fullscreen the windowed size and place from before are kept, so the next start can go back to them too.
+/// </remarks>
+public sealed class WindowKeeper
+{
+    public const double SettleSeconds = 0.5;
+
+    private readonly string _folder;
+    private WindowSettings _written;
+    private WindowSettings _seen;
+    private long _changedAt;
+    private bool _pending;
+
+    public WindowKeeper(string folder, WindowSettings startedWith)
+    {
+        _folder = folder;
+        _written = startedWith;
+        _seen = startedWith;
+    }
+
+    /// <summary>Looks at the window once a frame; writes the file when a change has settled.</summary>
+    public void Track()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var now = Current();
+        if (now != _seen)
+        {
+            _seen = now;
+            _changedAt = Stopwatch.GetTimestamp();
+            _pending = _seen != _written;
+        }
+
+        if (_pending && Stopwatch.GetElapsedTime(_changedAt).TotalSeconds >= SettleSeconds)
+        {
+            Write();
+        }
+    }
+
+    /// <summary>Writes what the window is now, at quit.</summary>
+    public void Finish()
+    {
+        if (!Raylib.IsWindowMinimized())
+        {
+            _seen = Current();
+        }
+
+        Write();
+    }
+
+    private void Write()
+    {
+        _pending = false;
+        if (_seen.TrySave(_folder))
+        {
+            _written = _seen;
+        }
+    }
+
+    private WindowSettings Current()
+    {
+        if (FullscreenToggle.IsFullscreen)
+        {
+            return _seen with { Fullscreen = true };
+        }
+
+        var position = Raylib.GetWindowPosition();
+        var size = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new WindowSettings(size, (int)position.X, (int)position.Y, false);
+    }
+}

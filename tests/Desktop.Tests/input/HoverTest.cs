@@ -1,0 +1,94 @@
+using Desktop.Scenes;
+using Desktop.Tests.Scenes;
+using Platform.Mathematics;
+using Platform.Rendering;
+
+namespace Desktop.Tests.Input;
+
+/// <summary>The real pointer moved onto a button, with no press, lights it in the drawn picture and shows the hand; moved off the window, it leaves it unlit.</summary>
+public sealed class HoverTest
+{
+    [XdotoolFact]
+    public void Moving_the_pointer_onto_the_button_lights_its_drawn_face_and_leaving_the_window_puts_it_out()
+    {
+        using var folder = new TempFolder();
+        var away = folder.File("away.png");
+        var over = folder.File("over.png");
+        var left = folder.File("left.png");
+        var script = folder.File("hover.cargo");
+        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "wait 4", "screenshot " + left, "quit" });
+        using var program = LiveProgram.Start(new[] { "--scene", "showcase", "--trace-touch", "--dump-ui", "--save-dir", folder.File("save"), "--script", script });
+        program.WaitForLine("camera 5 ");
+        var window = Xdotool.WindowNamed(Desktop.App.DesktopApp.WindowTitle);
+        var scale = ShowcaseRun.Height / 1920f;
+        var buttonY = (int)(ShowcaseRun.Height - (ShowcaseUi.ButtonBottom + ShowcaseUi.ButtonSize.Y * 0.5f) * scale);
+        using var pointer = XPointer.TryOpen()!;
+        Xdotool.Point(window, ShowcaseRun.Width / 2, ShowcaseRun.Height / 3);
+        WaitForFile(away);
+        var arrow = pointer.CursorSerial();
+        Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
+        WaitForFile(over);
+
+        // The hand over the button, the arrow again over the world; then back onto the button to leave from it. The
+        // cursor is read through the X fixes extension, which nearly every X server has.
+        if (arrow is not null)
+        {
+            Assert.NotEqual(arrow, pointer.CursorSerial());
+            Xdotool.Point(window, ShowcaseRun.Width / 2, ShowcaseRun.Height / 3);
+            WaitForCursor(pointer, serial => serial == arrow);
+            Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
+            WaitForCursor(pointer, serial => serial != arrow);
+        }
+        // Off the window's right edge, straight from the button.
+        Xdotool.Point(window, ShowcaseRun.Width + 200, buttonY);
+        WaitForFile(left);
+
+        var lines = program.Quit(out _);
+        var rect = UiLayout.Parse(lines).RectOf("Button");
+        var before = Picture.Load(away);
+        var after = Picture.Load(over);
+        var inner = new Rect(rect.X + 20f, rect.Y + 10f, rect.Width - 40f, rect.Height - 20f);
+        Assert.True(MeanLuma(after, inner) > MeanLuma(before, inner) + 0.04f, "the button did not light: " + MeanLuma(before, inner) + " then " + MeanLuma(after, inner));
+        var gone = MeanLuma(Picture.Load(left), inner);
+        Assert.True(MathF.Abs(gone - MeanLuma(before, inner)) < 0.01f, "the button stayed lit after the pointer left the window: " + gone);
+        Assert.Equal("Clicks: 0", UiLayout.Parse(lines).TextOf("Caption"));
+    }
+
+    private static float MeanLuma(Picture picture, Rect area)
+    {
+        var sum = 0f;
+        var count = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+        {
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
+            {
+                var c = picture.At(x, y);
+                sum += 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+                count++;
+            }
+        }
+
+        return sum / count;
+    }
+
+    // raylib makes a new hand each time it shows one, so only the arrow keeps its serial number.
+    private static void WaitForCursor(XPointer pointer, Func<ulong?, bool> shown)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(3);
+        while (!shown(pointer.CursorSerial()))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the cursor did not change: " + pointer.CursorSerial());
+            Thread.Sleep(20);
+        }
+    }
+
+    private static void WaitForFile(string path)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no " + Path.GetFileName(path) + " within a minute");
+            Thread.Sleep(20);
+        }
+    }
+}
