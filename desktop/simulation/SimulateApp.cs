@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Desktop.Simulation;
 
-/// <summary>Runs <c>cargoloop simulate</c>: one run in this process or many in child processes, the progress while they play, then the table, the CSV, the plot and the speed.</summary>
+/// <summary>Runs <c>cargoloop simulate</c>: the runs in child processes, the progress while they play, then the table, the CSV, the plot and the speed.</summary>
 /// <remarks>Needs no display: the game scene is built and stepped headless, and nothing here touches the window library.</remarks>
 public static class SimulateApp
 {
@@ -20,9 +20,7 @@ public static class SimulateApp
         try
         {
             var progress = new RunProgress(options.Runs, options.Minutes);
-            var work = options.Runs == 1
-                ? Task.Run(() => new[] { SimulationRun.Play(options.Settings(0), new ProgressSink(progress, 0)) })
-                : SimulationChildren.RunAsync(options, progress);
+            var work = SimulationChildren.RunAsync(options, progress);
             results = ProgressDisplay.Show(progress, work, output, ProgressDisplay.CanShowBar(output));
         }
         catch (Exception failure) when (failure is InvalidOperationException or BrokenSceneException)

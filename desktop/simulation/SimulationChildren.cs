@@ -1,10 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 
 namespace Desktop.Simulation;
 
 /// <summary>Plays several runs at once, each in a child process of this same program, as many at a time as the machine has cores.</summary>
-/// <remarks>The engine is one per process, so runs in parallel need processes of their own; each child writes its progress and its result as lines on its standard output.</remarks>
+/// <remarks>
+/// The engine is one per process, so runs in parallel need processes of their own; each child writes its progress and
+/// its result as lines on its standard output. A single run goes to a child as well: an optimised build's child compiles
+/// each method once, fully, instead of in tiers, since a run lasts seconds and tiered compiling would spend a third of
+/// them compiling the frame's code twice (about 700 x real time instead of 1,400 x over 20 game minutes).
+/// </remarks>
 public static class SimulationChildren
 {
     /// <summary>The results in run order; throws when a child fails or reports no result.</summary>
@@ -43,6 +49,11 @@ public static class SimulationChildren
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (IsOptimised)
+        {
+            info.Environment["DOTNET_TieredCompilation"] = "0";
+        }
+
         var program = typeof(SimulationChildren).Assembly.Location;
         if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(program), StringComparison.Ordinal))
         {
@@ -51,6 +62,10 @@ public static class SimulationChildren
 
         return info;
     }
+
+    // A debug build's code is never optimised; compiling it untiered only slows it.
+    private static bool IsOptimised =>
+        typeof(SimulationChildren).Assembly.GetCustomAttribute<DebuggableAttribute>() is not { IsJITOptimizerDisabled: true };
 
     private static async Task<SimulationResult> RunChildAsync(SimulateOptions options, int run, RunProgress progress)
     {
