@@ -11,7 +11,7 @@ internal sealed class ChildWriter : ISimulationProgress
     public ChildWriter(TextWriter output) => _output = output;
 
     // One line per game minute is plenty for a bar, and keeps the pipe quiet.
-    public void Report(double gameSeconds, double wallSeconds)
+    public void Report(double gameSeconds)
     {
         if (gameSeconds < _next)
         {
