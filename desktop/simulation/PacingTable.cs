@@ -52,10 +52,11 @@ public static class PacingTable
             Row(output, perRun, "first " + name, results, r => Seconds(r.TierSeconds, index), Time);
         }
 
-        Row(output, perRun, "longest wait, nothing affordable", results, static r => r.LongestWaitSeconds, Time);
+        Row(output, perRun, "longest wait, nothing affordable, until the last level", results, static r => r.LongestWaitToLastLevel, Time);
+        Row(output, perRun, "longest wait, nothing affordable, whole run", results, static r => r.LongestWaitSeconds, Time);
         Row(output, perRun, "purchases", results, static r => r.Purchases.Count, static v => v.ToString("0", CultureInfo.InvariantCulture));
-        Row(output, perRun, "balance at end", results, static r => r.FinalBalance, static v => FloatUtilities.ConvertMoney((float)v));
-        Row(output, perRun, "highest balance", results, static r => r.PeakBalance, static v => FloatUtilities.ConvertMoney((float)v));
+        Row(output, perRun, "balance at end", results, static r => r.FinalBalance, Money);
+        Row(output, perRun, "highest balance", results, static r => r.PeakBalance, Money);
     }
 
     /// <summary>Game seconds as m:ss, or h:mm:ss from an hour; "never" for what did not happen.</summary>
@@ -71,6 +72,10 @@ public static class PacingTable
             ? span.ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture)
             : ((int)span.TotalMinutes).ToString(CultureInfo.InvariantCulture) + span.ToString(@"\:ss", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The game's money text up to a thousand billions; beyond, where it runs to a screenful of digits, a power of ten.</summary>
+    public static string Money(double amount) =>
+        amount < 1e12d ? FloatUtilities.ConvertMoney((float)amount) : "$" + amount.ToString("0.00E+0", CultureInfo.InvariantCulture);
 
     /// <summary>The middle value (the mean of the two middle ones for an even count); infinity stays infinity.</summary>
     public static double Median(IReadOnlyList<double> values)

@@ -8,8 +8,9 @@ namespace Desktop.Simulation;
 /// <remarks>
 /// The engine is one per process, so runs in parallel need processes of their own; each child writes its progress and
 /// its result as lines on its standard output. A single run goes to a child as well: an optimised build's child compiles
-/// each method once, fully, instead of in tiers, since a run lasts seconds and tiered compiling would spend a third of
-/// them compiling the frame's code twice (about 700 x real time instead of 1,400 x over 20 game minutes).
+/// each method once, fully, instead of in tiers, the runtime's own precompiled code included (whose vector maths would
+/// otherwise stay uninlined), since a run lasts seconds and tiered compiling spends much of them compiling twice: over
+/// 60 game minutes about 1,200 x real time instead of 600 x.
 /// </remarks>
 public static class SimulationChildren
 {
@@ -52,6 +53,7 @@ public static class SimulationChildren
         if (IsOptimised)
         {
             info.Environment["DOTNET_TieredCompilation"] = "0";
+            info.Environment["DOTNET_ReadyToRun"] = "0";
         }
 
         var program = typeof(SimulationChildren).Assembly.Location;

@@ -20,6 +20,7 @@ public sealed class PlayRecorder
     private double _waitStart = -1d;
     private bool _checkTiers;
     private bool _levelPending;
+    private bool _lastLevelBought;
     private double _levelCost;
 
     public PlayRecorder(SimulationResult result, double minutes)
@@ -101,6 +102,11 @@ public sealed class PlayRecorder
     {
         EndWait();
         Sample();
+        if (!_lastLevelBought)
+        {
+            _result.LongestWaitToLastLevel = _result.LongestWaitSeconds;
+        }
+
         _result.GameSeconds = _now;
         _result.FinalBalance = UpgradeManager.MoneyAmountExact;
     }
@@ -161,6 +167,12 @@ public sealed class PlayRecorder
 
         Record(LevelButton, index + 1, _levelCost);
         _checkTiers = true;
+        if (index == _result.LevelSeconds.Length - 1)
+        {
+            // A level can only be bought while nothing else is being waited for, so no wait is open here.
+            _lastLevelBought = true;
+            _result.LongestWaitToLastLevel = _result.LongestWaitSeconds;
+        }
     }
 
     private void Record(string button, int level, double cost)

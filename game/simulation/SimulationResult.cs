@@ -28,6 +28,10 @@ public sealed class SimulationResult
     /// <summary>Game seconds at which that longest stretch began.</summary>
     public double LongestWaitStart { get; set; }
 
+    /// <summary>The longest such stretch up to the purchase of the last level (up to the end when it was never bought).</summary>
+    /// <remarks>On the last level nothing new opens, so once everything but income is bought the waits only grow.</remarks>
+    public double LongestWaitToLastLevel { get; set; }
+
     public double FinalBalance { get; set; }
 
     /// <summary>The balance's largest value over the play.</summary>

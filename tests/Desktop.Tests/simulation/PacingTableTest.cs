@@ -15,6 +15,13 @@ public sealed class PacingTableTest
     public void Game_seconds_read_as_clock_times(double seconds, string shown) => Assert.Equal(shown, PacingTable.Time(seconds));
 
     [Theory]
+    [InlineData(0d, "$0.00")]
+    [InlineData(1_234.5d, "$1.23K")]
+    [InlineData(9.9e11d, "$990.00B")]
+    [InlineData(2.5e24d, "$2.50E+24")]
+    public void Balances_read_as_money_and_huge_ones_as_powers_of_ten(double amount, string shown) => Assert.Equal(shown, PacingTable.Money(amount));
+
+    [Theory]
     [InlineData(new[] { 5d }, 5d)]
     [InlineData(new[] { 9d, 1d, 5d }, 5d)]
     [InlineData(new[] { 4d, 1d, 2d, 3d }, 2.5d)]

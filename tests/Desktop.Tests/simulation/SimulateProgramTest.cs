@@ -22,7 +22,7 @@ public sealed class SimulateProgramTest
         // Not a terminal: plain progress lines, the last one at the end.
         Assert.Contains(lines, static l => Regex.IsMatch(l, @"^simulate: 6\.0 of 6 game minutes, [0-9]+ x real time$"));
         Assert.Contains("|  | seed 5 | seed 6 |", lines);
-        Assert.Contains(lines, static l => l.StartsWith("| longest wait, nothing affordable | ", StringComparison.Ordinal));
+        Assert.Contains(lines, static l => l.StartsWith("| longest wait, nothing affordable, whole run | ", StringComparison.Ordinal));
         Assert.Matches(@"^simulate\.speed: [0-9]+ x$", lines[^1]);
 
         var rows = File.ReadAllLines(csv);
