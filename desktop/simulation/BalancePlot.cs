@@ -40,8 +40,12 @@ public static class BalancePlot
                 {
                     var level = plot.Add.VerticalLine(purchase.Seconds / 60d, 1.5f, color);
                     level.LinePattern = LinePattern.Dashed;
-                    level.Text = "level " + purchase.Level;
-                    level.LabelFontName = FontName;
+                    // One label per level: the runs' lines stand close together and their labels would hide each other.
+                    if (run == 0)
+                    {
+                        level.Text = "level " + purchase.Level;
+                        level.LabelFontName = FontName;
+                    }
                     continue;
                 }
 
