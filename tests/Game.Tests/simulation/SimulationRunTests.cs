@@ -7,7 +7,7 @@ namespace Game.Tests.Simulation;
 public sealed class SimulationRunTests : GameTest
 {
     [Fact]
-    public void A_greedy_play_buys_the_free_tutorial_steps_first_then_upgrades_and_the_second_level_recorded_in_order()
+    public void A_greedy_play_buys_the_free_tutorial_steps_first_then_upgrades_and_the_second_level_within_5_to_15_minutes_recorded_in_order()
     {
         var result = SimulationRun.Play(new SimulationSettings(16d, SimulationStrategy.Greedy, 1d, 3));
 
@@ -34,6 +34,9 @@ public sealed class SimulationRunTests : GameTest
         }
 
         Assert.True(levelsSeen >= 2, "the second level was not bought in 16 minutes");
+
+        // The standard tables' pace for a player who buys greedily and taps once a second.
+        Assert.InRange(result.LevelSeconds[1]!.Value, 5d * 60d, 15d * 60d);
         Assert.Equal(0d, result.LevelSeconds[0]);
         for (var level = levelsSeen; level < result.LevelSeconds.Length; level++)
         {
