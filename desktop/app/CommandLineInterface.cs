@@ -3,6 +3,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Desktop.Input;
+using Desktop.Simulation;
 
 namespace Desktop.App;
 
@@ -12,7 +13,7 @@ public static class CommandLineInterface
     /// <summary>Parses the arguments and runs the window with them; a bad command line gets one line on the error writer and exit code 1.</summary>
     public static int Run(IReadOnlyList<string> args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error)
     {
-        var result = Build(run).Parse(args);
+        var result = Build(run, output, error).Parse(args);
         if (result.Action is ParseErrorAction)
         {
             // The parser's own report is the error plus the whole help text; one line says more.
@@ -23,8 +24,8 @@ public static class CommandLineInterface
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and returns the exit code.</summary>
-    public static RootCommand Build(Func<DesktopOptions, int> run)
+    /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and returns the exit code; <c>simulate</c> writes to the writers given (the console by default).</summary>
+    public static RootCommand Build(Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
         var size = new Option<WindowSize>("--size")
         {
@@ -136,6 +137,7 @@ public static class CommandLineInterface
         {
             size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noAwayCredit,
         };
+        root.Subcommands.Add(SimulateCommand.Build(options => SimulateApp.Run(options, output ?? Console.Out, error ?? Console.Error)));
         root.SetAction(result =>
         {
             var clicks = new List<ScriptedClick>();

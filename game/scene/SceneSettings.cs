@@ -44,10 +44,10 @@ public sealed record SceneSettings
     public Color Sea { get; init; } = new(0.55f, 0.82f, 0.92f);
 
     /// <summary>What one tap adds to the speed control's raw value (0 … 1).</summary>
-    public float TapStep { get; init; } = 0.1f;
+    public float TapStep { get; init; } = 0.25f;
 
     /// <summary>How fast the raw value drains, per second, once the last tap's pause is over.</summary>
-    public float TapDrain { get; init; } = 1f;
+    public float TapDrain { get; init; } = 0.5f;
 
     /// <summary>The names of the four upgrade buttons: new vehicle, new customer, income and merge, shown on them and ending their store keys, so never renamed.</summary>
     public string[] UpgradeNames { get; init; } = { "Vehicle", "Customer", "Income", "Merge" };

@@ -63,7 +63,7 @@ public sealed class ScreenPlayTests : GameTest
         Assert.Equal(new[] { "Vehicle", "Customer", "Income", "New Level" }, Visible(buttons));
         Assert.Equal("$10.00", buttons.Vehicle.costText.Text);
         Assert.Equal("$25.00", buttons.Income.costText.Text);
-        Assert.Equal("$5.00K", buttons.Open.costText.Text);
+        Assert.Equal("$5.00M", buttons.Open.costText.Text);
 
         ClickWhenLive(buttons.Vehicle);
         ClickWhenLive(buttons.Income);
