@@ -94,7 +94,8 @@ public sealed class KeyboardPlayTests : GameTest
     public void Keys_reach_no_button_under_the_welcome_back_panel_and_play_on_once_it_is_collected()
     {
         PlayersSave(vehicles: 3);
-        Store.SetDouble(SavedProgress.MoneyAmountKey, 10_000d);
+        // Enough for a vehicle and the second level at the scene's price.
+        Store.SetDouble(SavedProgress.MoneyAmountKey, 2d * SceneTables.Standard.Levels[1].LevelCost);
         SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(1));
         Start(_clock);
         Assert.True(PanelShown);
@@ -130,7 +131,7 @@ public sealed class KeyboardPlayTests : GameTest
         var speed = InputController.Instance!;
 
         Tap(Key.Space);
-        Assert.Equal(0.1f, speed.InputValue, 4);
+        Assert.Equal(SceneTables.Standard.Settings.TapStep, speed.InputValue, 4);
         Frames(90);
         Assert.Equal(0f, speed.InputValue);
 
@@ -139,8 +140,9 @@ public sealed class KeyboardPlayTests : GameTest
         Assert.True(speed.InputValue >= 0.8f, "held for a second: " + speed.InputValue);
         Assert.True(speed.NormalizedSpeed > 0.6f, "the speed factor follows: " + speed.NormalizedSpeed);
 
+        // Let go, the speed-up drains from full at the scene's rate, and then some.
         Keys.Feed(Key.Space, false);
-        Frames(120);
+        Frames((int)MathF.Ceiling(60f / SceneTables.Standard.Settings.TapDrain) + 30);
         Assert.Equal(0f, speed.InputValue);
     }
 
