@@ -4,7 +4,7 @@ using VaskTemplate.Pooling;
 
 namespace Bench.Reliability;
 
-/// <summary>What must hold in the running game whatever was played: a sound balance, saved vehicle counts that match the roads, pools of bounded size.</summary>
+/// <summary>What must hold in the running game whatever was played: a sound balance, roads whose saved counts match their vehicles and that never hold more than they may, a current level that was bought, pools of bounded size.</summary>
 public sealed class GameInvariants
 {
     private readonly List<Pooler> _poolers = new();
@@ -57,14 +57,31 @@ public sealed class GameInvariants
                 }
 
                 var saved = Engine.Store.GetInt(SavedProgress.VehicleCountKey(levelIndex, road.roadIndex), 0);
+                var name = "road " + road.roadIndex.ToString(CultureInfo.InvariantCulture) + " of level " + levelIndex.ToString(CultureInfo.InvariantCulture);
                 if (saved != live || road.VehiclesInRoadCount != live)
                 {
-                    violations.Add("road " + road.roadIndex.ToString(CultureInfo.InvariantCulture) + " of level "
-                        + levelIndex.ToString(CultureInfo.InvariantCulture) + " saves " + saved.ToString(CultureInfo.InvariantCulture)
-                        + " vehicles and counts " + road.VehiclesInRoadCount.ToString(CultureInfo.InvariantCulture) + ", but "
-                        + live.ToString(CultureInfo.InvariantCulture) + " drive on it");
+                    violations.Add(name + " saves " + saved.ToString(CultureInfo.InvariantCulture) + " vehicles and counts "
+                        + road.VehiclesInRoadCount.ToString(CultureInfo.InvariantCulture) + ", but " + live.ToString(CultureInfo.InvariantCulture) + " drive on it");
+                }
+
+                // No purchase or merge puts a vehicle on a full or a locked road.
+                if (live > road.maxVehicleCount)
+                {
+                    violations.Add(name + " holds " + live.ToString(CultureInfo.InvariantCulture) + " vehicles, more than its "
+                        + road.maxVehicleCount.ToString(CultureInfo.InvariantCulture));
+                }
+
+                if (live > 0 && !road.IsUnlocked())
+                {
+                    violations.Add(name + " holds " + live.ToString(CultureInfo.InvariantCulture) + " vehicles but is locked");
                 }
             }
+        }
+
+        var current = manager.CurrentLevelIndex;
+        if (current != 0 && !manager.CurrentLevel.IsUnlocked)
+        {
+            violations.Add("the player is on level " + current.ToString(CultureInfo.InvariantCulture) + ", which was not bought");
         }
     }
 

@@ -20,4 +20,13 @@ public enum PlayerAction
 
     /// <summary>A touch held down for up to three seconds.</summary>
     Hold,
+
+    /// <summary>Two to five quick clicks on one live button, all landing in one frame, as a hurried thumb does.</summary>
+    Burst,
+
+    /// <summary>A press in one place and a release in another a few frames later, as a swipe or a slipped finger.</summary>
+    Drag,
+
+    /// <summary>Two fingers down at once in different places, lifted together.</summary>
+    TwoFingers,
 }

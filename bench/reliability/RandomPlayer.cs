@@ -19,12 +19,15 @@ public sealed class RandomPlayer
     // Out of 100: a player mostly buys what is on offer, taps the world a lot and now and then misses.
     private static readonly (PlayerAction Action, int Weight)[] s_weights =
     [
-        (PlayerAction.LiveButton, 38),
-        (PlayerAction.AnyButton, 8),
+        (PlayerAction.LiveButton, 34),
+        (PlayerAction.AnyButton, 7),
         (PlayerAction.LevelSwitch, 8),
-        (PlayerAction.Click, 12),
-        (PlayerAction.Tap, 24),
-        (PlayerAction.Hold, 10),
+        (PlayerAction.Click, 10),
+        (PlayerAction.Tap, 20),
+        (PlayerAction.Hold, 8),
+        (PlayerAction.Burst, 5),
+        (PlayerAction.Drag, 4),
+        (PlayerAction.TwoFingers, 4),
     ];
 
     private readonly Random _random;
@@ -65,6 +68,15 @@ public sealed class RandomPlayer
                 break;
             case PlayerAction.Hold:
                 Touch(AnyPoint(), _random.Next(20, MaxHoldFrames));
+                break;
+            case PlayerAction.Burst:
+                Burst(PickLive(_buttons) ?? _buttons[_random.Next(_buttons.Length)], _random.Next(2, 6));
+                break;
+            case PlayerAction.Drag:
+                Drag(AnyPoint(), AnyPoint(), _random.Next(1, 30));
+                break;
+            case PlayerAction.TwoFingers:
+                TwoFingers(AnyPoint(), AnyPoint(), _random.Next(1, 60));
                 break;
         }
 
@@ -137,6 +149,41 @@ public sealed class RandomPlayer
     {
         Mouse.Current.QueueLeftButton(at, true);
         Mouse.Current.QueueLeftButton(at, false);
+        _game.Step();
+    }
+
+    private void Burst(Component button, int clicks)
+    {
+        var at = ScreenPoint(button);
+        for (var i = 0; i < clicks; i++)
+        {
+            Mouse.Current.QueueLeftButton(at, true);
+            Mouse.Current.QueueLeftButton(at, false);
+        }
+
+        _game.Step();
+    }
+
+    private void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        Touchscreen.Current.QueueTouch(0, from, true);
+        for (var i = 1; i <= frames; i++)
+        {
+            _game.Step();
+            Touchscreen.Current.QueueTouch(0, Vector2.Lerp(from, to, i / (float)frames), true);
+        }
+
+        Touchscreen.Current.QueueTouch(0, to, false);
+        _game.Step();
+    }
+
+    private void TwoFingers(Vector2 first, Vector2 second, int frames)
+    {
+        Touchscreen.Current.QueueTouch(0, first, true);
+        Touchscreen.Current.QueueTouch(1, second, true);
+        _game.Step(frames);
+        Touchscreen.Current.QueueTouch(0, first, false);
+        Touchscreen.Current.QueueTouch(1, second, false);
         _game.Step();
     }
 

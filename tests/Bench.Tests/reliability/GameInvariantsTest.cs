@@ -47,6 +47,7 @@ public sealed class GameInvariantsTest : IDisposable
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(SavedProgress.VehicleCountKey(0, 0), 2);
+        store.SetInt(SavedProgress.RoadKey(0, 0), 1);
         GameSession.Start(store, _folder, seed: 1).Step(2);
         Engine.Store.SetInt(SavedProgress.VehicleCountKey(0, 0), 5);
 
@@ -54,6 +55,49 @@ public sealed class GameInvariantsTest : IDisposable
         new GameInvariants(Soak.PoolBound).Check(violations);
 
         Assert.Equal("road 0 of level 0 saves 5 vehicles and counts 2, but 2 drive on it", Assert.Single(violations));
+    }
+
+    [Fact]
+    public void A_road_holding_more_vehicles_than_it_may_is_reported()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SavedProgress.RoadKey(0, 0), 1);
+        GameSession.Start(store, _folder, seed: 1).Step(2);
+        var road = LevelManager.instance!.levels[0].roads.GetRoad(0)!;
+        for (var i = 0; i <= road.maxVehicleCount; i++)
+        {
+            road.AddNewVehicle(false);
+        }
+
+        var violations = new List<string>();
+        new GameInvariants(Soak.PoolBound).Check(violations);
+
+        Assert.Equal("road 0 of level 0 holds " + (road.maxVehicleCount + 1) + " vehicles, more than its " + road.maxVehicleCount, Assert.Single(violations));
+    }
+
+    [Fact]
+    public void A_locked_road_holding_vehicles_is_reported()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SavedProgress.VehicleCountKey(0, 0), 2);
+        GameSession.Start(store, _folder, seed: 1).Step(2);
+
+        var violations = new List<string>();
+        new GameInvariants(Soak.PoolBound).Check(violations);
+
+        Assert.Equal("road 0 of level 0 holds 2 vehicles but is locked", Assert.Single(violations));
+    }
+
+    [Fact]
+    public void Playing_on_a_level_that_was_not_bought_is_reported()
+    {
+        GameSession.Start(new MemoryKeyValueStore(), _folder, seed: 1).Step(2);
+        LevelManager.instance!.NextLevel();
+
+        var violations = new List<string>();
+        new GameInvariants(Soak.PoolBound).Check(violations);
+
+        Assert.Equal("the player is on level 1, which was not bought", Assert.Single(violations));
     }
 
     [Fact]
