@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Bench.Reliability;
 
-/// <summary>Starts this bench program again as a child, with its output and error streams piped back.</summary>
+/// <summary>Starts this bench program again as a child, with its streams piped; its input closes when this process ends, however it ends.</summary>
 public static class ChildProcess
 {
     public static Process Start(params string[] arguments)
@@ -12,6 +12,7 @@ public static class ChildProcess
         var launcher = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
         var start = new ProcessStartInfo(File.Exists(launcher) ? launcher : DotnetHost())
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -3,13 +3,13 @@ using System.Globalization;
 namespace Bench.Reliability;
 
 /// <summary>
-/// The reliability runs of the bench program: <c>crash [--trials N] [--seed S]</c>, <c>soak [--minutes M] [--seed S]</c>,
-/// and the hidden <c>crash-child FOLDER SEED</c> the crash trials start and kill. Each prints figures and exits 1 when
-/// something failed.
+/// The reliability runs of the bench program: <c>crash [--trials N] [--seed S] [--busy PER_CPU]</c>,
+/// <c>soak [--minutes M] [--seed S]</c>, and the hidden <c>crash-child FOLDER SEED</c> the crash trials start and kill
+/// and <c>busy THREADS</c>, their load. Each prints figures and exits 1 when something failed.
 /// </summary>
 public static class ReliabilityCommands
 {
-    public const string Usage = "crash [--trials N] [--seed S] | soak [--minutes M] [--seed S]";
+    public const string Usage = "crash [--trials N] [--seed S] [--busy PER_CPU] | soak [--minutes M] [--seed S]";
 
     private const int DefaultSeed = 1;
     private const int ShownLines = 20;
@@ -22,12 +22,14 @@ public static class ReliabilityCommands
             return args switch
             {
                 ["crash-child", var folder, var seed] => CrashChild.Run(folder, int.Parse(seed, CultureInfo.InvariantCulture)),
-                ["crash", .. var options] => Crash(
+                ["busy", var threads] => BusyLoad.Run(int.Parse(threads, CultureInfo.InvariantCulture)),
+                ["crash", .. var options] when Known(options, "--trials", "--seed", "--busy") => Crash(
                     (int)Option(options, "--trials", CrashTrials.DefaultTrials),
                     (int)Option(options, "--seed", DefaultSeed),
+                    (int)Option(options, "--busy", 0),
                     new BenchReport(output),
                     errors),
-                ["soak", .. var options] => PrintSoak(
+                ["soak", .. var options] when Known(options, "--minutes", "--seed") => PrintSoak(
                     Soak.Run(Option(options, "--minutes", Soak.DefaultMinutes), (int)Option(options, "--seed", DefaultSeed)),
                     (int)Option(options, "--seed", DefaultSeed),
                     new BenchReport(output),
@@ -42,9 +44,29 @@ public static class ReliabilityCommands
         }
     }
 
-    public static int Crash(int trials, int seed, BenchReport report, TextWriter errors)
+    public static int Crash(int trials, int seed, int busyPerCpu, BenchReport report, TextWriter errors)
     {
-        var summary = CrashTrials.Run(trials, seed, errors);
+        var busyThreads = busyPerCpu * Environment.ProcessorCount;
+        CrashSummary summary;
+        // The load spins in a process of its own, so the kill and the reopen see it as a player's other programs.
+        using (var busy = busyThreads > 0 ? ChildProcess.Start("busy", busyThreads.ToString(CultureInfo.InvariantCulture)) : null)
+        {
+            try
+            {
+                summary = CrashTrials.Run(trials, seed, errors);
+            }
+            finally
+            {
+                if (busy is not null)
+                {
+                    busy.Kill();
+                    busy.WaitForExit();
+                }
+            }
+        }
+
+        report.Context(Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture) + " CPUs, " + busyThreads.ToString(CultureInfo.InvariantCulture)
+            + " busy threads (" + busyPerCpu.ToString(CultureInfo.InvariantCulture) + " per CPU)");
         report.Context("crash: " + trials.ToString(CultureInfo.InvariantCulture) + " SIGKILLs of the headless game under a random bot, seed "
             + seed.ToString(CultureInfo.InvariantCulture) + ", each 0-" + CrashTrials.MaxKillDelayMilliseconds.ToString(CultureInfo.InvariantCulture)
             + " ms after its first write; " + summary.Writes.ToString(CultureInfo.InvariantCulture) + " writes reported, "
@@ -86,6 +108,20 @@ public static class ReliabilityCommands
         }
     }
 
+    // Every other word is an option's name, and each name is one of these.
+    private static bool Known(string[] options, params string[] names)
+    {
+        for (var i = 0; i < options.Length; i += 2)
+        {
+            if (Array.IndexOf(names, options[i]) < 0)
+            {
+                throw new FormatException("unknown option " + options[i]);
+            }
+        }
+
+        return true;
+    }
+
     private static double Option(string[] options, string name, double fallback)
     {
         for (var i = 0; i < options.Length; i++)
@@ -98,11 +134,6 @@ public static class ReliabilityCommands
                 }
 
                 return value;
-            }
-
-            if (options[i].StartsWith("--", StringComparison.Ordinal) && options[i] is not ("--trials" or "--seed" or "--minutes"))
-            {
-                throw new FormatException("unknown option " + options[i]);
             }
         }
 
