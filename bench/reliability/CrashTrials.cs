@@ -99,11 +99,18 @@ public static class CrashTrials
         failure = null;
         var errors = 0;
         var firstError = "";
+        var firstLine = "";
         using var firstWrite = new ManualResetEventSlim();
         using var child = ChildProcess.Start("crash-child", folder, seed.ToString(CultureInfo.InvariantCulture));
         child.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is { } line && line.StartsWith("[error]", StringComparison.Ordinal) && Interlocked.Increment(ref errors) == 1)
+            if (e.Data is not { Length: > 0 } line)
+            {
+                return;
+            }
+
+            Interlocked.CompareExchange(ref firstLine, line, "");
+            if (line.StartsWith("[error]", StringComparison.Ordinal) && Interlocked.Increment(ref errors) == 1)
             {
                 firstError = line;
             }
@@ -126,7 +133,6 @@ public static class CrashTrials
             firstWrite.Set();
         });
         reader.Start();
-        long killed;
         if (!firstWrite.Wait(StartTimeoutMilliseconds) || child.HasExited)
         {
             failure = "the game reported no write before it stopped";
@@ -149,12 +155,12 @@ public static class CrashTrials
             // It had already gone.
         }
 
-        killed = Stopwatch.GetTimestamp();
+        var killed = Stopwatch.GetTimestamp();
         child.WaitForExit();
         reader.Join();
         if (failure is not null)
         {
-            failure += " (exit " + child.ExitCode.ToString(CultureInfo.InvariantCulture) + ")";
+            failure += " (exit " + child.ExitCode.ToString(CultureInfo.InvariantCulture) + (firstLine.Length > 0 ? "; it printed: " + firstLine : "") + ")";
         }
 
         childErrors = errors;

@@ -42,7 +42,6 @@ public sealed class GameSession
         AppPaths.PersistentDataPath = saveFolder;
         // As the program plays: a failing component is logged, not thrown.
         Engine.ThrowStepExceptions = false;
-        Engine.Store.Dispose();
         Engine.Store = store;
         Screen.SetSize(Width, Height);
         GameScene.Register();
