@@ -8,16 +8,19 @@ public static class ChildProcess
     public static Process Start(params string[] arguments)
     {
         var assembly = typeof(ChildProcess).Assembly.Location;
-        // The program's own launcher beside it when there is one (it is copied beside the tests too), else the dotnet host.
         var launcher = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
-        var start = new ProcessStartInfo(File.Exists(launcher) ? launcher : DotnetHost())
+        // Under the dotnet host (the tests) the child runs under it too; the program's own launcher finds the runtime
+        // only as this process did, so it is used when this process is that launcher.
+        var underHost = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet";
+        var viaHost = underHost || !File.Exists(launcher);
+        var start = new ProcessStartInfo(underHost ? Environment.ProcessPath! : viaHost ? DotnetHost() : launcher)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!File.Exists(launcher))
+        if (viaHost)
         {
             start.ArgumentList.Add(assembly);
         }
@@ -30,8 +33,5 @@ public static class ChildProcess
         return Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
     }
 
-    private static string DotnetHost() =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet"
-            ? Environment.ProcessPath!
-            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 }
