@@ -2,6 +2,13 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Bench;
+using Bench.Reliability;
+
+// The reliability runs (crash trials, soak) are not benchmarks: they take minutes, and `all` leaves them out.
+if (ReliabilityCommands.TryRun(args, Console.Out, Console.Error) is int reliabilityExit)
+{
+    return reliabilityExit;
+}
 
 // Each benchmark group is a class implementing IBenchmark; they are found by reflection so that
 // adding one never touches this file.
@@ -17,7 +24,7 @@ foreach (var type in Assembly.GetExecutingAssembly().GetTypes())
 
 if (args.Length == 0 || !benchmarks.ContainsKey(args[0]) && args[0] != "all")
 {
-    Console.Error.WriteLine("usage: bench <" + string.Join("|", benchmarks.Keys) + "|all>");
+    Console.Error.WriteLine("usage: bench <" + string.Join("|", benchmarks.Keys) + "|all> | " + ReliabilityCommands.Usage);
     return 2;
 }
 

@@ -10,6 +10,7 @@ public sealed class Unit
     public static readonly Unit Times = new("x");
     public static readonly Unit PerSecond = new("/s");
     public static readonly Unit Percent = new("%");
+    public static readonly Unit Minutes = new("min");
 
     private Unit(string symbol) => Symbol = symbol;
 

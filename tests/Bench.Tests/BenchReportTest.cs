@@ -12,6 +12,7 @@ public sealed class BenchReportTest
         { nameof(Unit.Times), "x" },
         { nameof(Unit.PerSecond), "/s" },
         { nameof(Unit.Percent), "%" },
+        { nameof(Unit.Minutes), "min" },
     };
 
     [Theory]

@@ -20,7 +20,8 @@ public sealed class StoreStreamTest
 
             Assert.True(rates.TransactionsPerSecond > 0, "no transaction committed");
             Assert.True(rates.RowsPerSecond >= rates.TransactionsPerSecond, "a transaction committed no row");
-            Assert.True(rates.RowsPerSecond <= keys.Length * rates.TransactionsPerSecond, rates.ToString());
+            // Both rates divide by the same seconds; when every transaction carries every key they are equal but for rounding.
+            Assert.True(rates.RowsPerSecond <= keys.Length * rates.TransactionsPerSecond * (1 + 1e-12), rates.ToString());
             Assert.True(rates.CallsPerSecond > rates.RowsPerSecond, "calls to one key between commits were not merged");
         }
         finally
