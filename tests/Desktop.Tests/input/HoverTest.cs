@@ -16,7 +16,9 @@ public sealed class HoverTest
         var over = folder.File("over.png");
         var left = folder.File("left.png");
         var script = folder.File("hover.cargo");
-        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "wait 4", "screenshot " + left, "quit" });
+        // The pictures come first, each a few game seconds after the pointer moved; the cursor is checked after them,
+        // taking what time it needs, while the script waits to be asked to quit.
+        File.WriteAllLines(script, new[] { "frames 30", "screenshot " + away, "wait 3", "screenshot " + over, "wait 3", "screenshot " + left, "wait 600", "quit" });
         using var program = LiveProgram.Start(new[] { "--scene", "showcase", "--trace-touch", "--dump-ui", "--save-dir", folder.File("save"), "--script", script });
         program.WaitForLine("camera 5 ");
         var window = Xdotool.WindowNamed(Desktop.App.DesktopApp.WindowTitle);
@@ -28,20 +30,22 @@ public sealed class HoverTest
         var arrow = pointer.CursorSerial();
         Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
         WaitForFile(over);
+        var hand = pointer.CursorSerial();
 
-        // The hand over the button, the arrow again over the world; then back onto the button to leave from it. The
-        // cursor is read through the X fixes extension, which nearly every X server has.
+        // Off the window's right edge, straight from the button.
+        Xdotool.Point(window, ShowcaseRun.Width + 200, buttonY);
+        WaitForFile(left);
+
+        // The hand over the button, the arrow again over the world, and the hand again. The cursor is read through the
+        // X fixes extension, which nearly every X server has.
         if (arrow is not null)
         {
-            Assert.NotEqual(arrow, pointer.CursorSerial());
+            Assert.NotEqual(arrow, hand);
             Xdotool.Point(window, ShowcaseRun.Width / 2, ShowcaseRun.Height / 3);
             WaitForCursor(pointer, serial => serial == arrow);
             Xdotool.Point(window, ShowcaseRun.Width / 2, buttonY);
             WaitForCursor(pointer, serial => serial != arrow);
         }
-        // Off the window's right edge, straight from the button.
-        Xdotool.Point(window, ShowcaseRun.Width + 200, buttonY);
-        WaitForFile(left);
 
         var lines = program.Quit(out _);
         var rect = UiLayout.Parse(lines).RectOf("Button");
