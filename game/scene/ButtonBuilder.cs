@@ -63,7 +63,7 @@ public static class ButtonBuilder
             Palette.Dark(color, 0.5f), 0.2f);
         Fit(nameText, 46f);
         var pill = UiParts.Pill(face.Transform, "Cost Pill", Bottom, new Vector2(216f, 76f), new Vector2(0f, 12f), new Color(0.12f, 0.14f, 0.24f, 0.55f), 38f, catchesTaps: false);
-        var costText = UiParts.Label(UiParts.Fill(pill.Transform, name + " Cost"), "", 50f, Color.White);
+        var costText = UiParts.ShrinkToFit(UiParts.Label(UiParts.Fill(pill.Transform, name + " Cost"), "", 50f, Color.White), 18f);
         Fit(costText, 50f);
         return obj.AddComponent<T>(b =>
         {
@@ -100,7 +100,7 @@ public static class ButtonBuilder
         var ink = Palette.Dark(LevelColor, 0.62f);
         var label = UiParts.Label(UiParts.Rect(face.Transform, name + " Name", new Vector2(0f, 1f), new Vector2(250f, 64f), new Vector2(136f, -16f)), name, 48f, ink);
         Fit(label, 48f);
-        var cost = UiParts.Label(UiParts.Rect(face.Transform, name + " Cost", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(136f, 14f)), "", 54f, Color.White);
+        var cost = UiParts.ShrinkToFit(UiParts.Label(UiParts.Rect(face.Transform, name + " Cost", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(136f, 14f)), "", 54f, Color.White), 18f);
         UiParts.Outlined(cost, ink, 0.22f);
         Fit(cost, 54f);
         return obj.AddComponent<OpenLevel>(b =>

@@ -67,9 +67,9 @@ public static class UiBuilder
         coin.Sprite = Pictures.Coin();
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
-        var amount = UiParts.Label(UiParts.Rect(pill.Transform, "Money", new Vector2(0.5f, 0.5f), new Vector2(420f, 110f), new Vector2(50f, 0f)), "$0.00", 72f, Ink);
+        var amount = UiParts.ShrinkToFit(UiParts.Label(UiParts.Rect(pill.Transform, "Money", new Vector2(0.5f, 0.5f), new Vector2(420f, 110f), new Vector2(50f, 0f)), "$0.00", 72f, Ink), 16f);
         var gain = UiParts.Outlined(
-            UiParts.Label(UiParts.Rect(hud, "Gain", Top, new Vector2(600f, 90f), new Vector2(60f, -170f)), "", 64f, new Color(0.3f, 0.88f, 0.35f)),
+            UiParts.ShrinkToFit(UiParts.Label(UiParts.Rect(hud, "Gain", Top, new Vector2(600f, 90f), new Vector2(60f, -170f)), "", 64f, new Color(0.3f, 0.88f, 0.35f)), 24f),
             new Color(0.05f, 0.3f, 0.1f), 0.22f);
         return hud.SceneObject.AddComponent<MoneyArea>(a =>
         {

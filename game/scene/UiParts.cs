@@ -51,6 +51,16 @@ public static class UiParts
         return label;
     }
 
+    /// <summary>Lets a label shrink, down to <paramref name="minimumSize"/>, to keep its text inside its rectangle.</summary>
+    /// <remarks>Money texts grow without end ($1,000,000.00B and on); at their own size they would spill over what is beside them.</remarks>
+    public static TextLabel ShrinkToFit(TextLabel label, float minimumSize)
+    {
+        label.FontSizeMax = label.FontSize;
+        label.FontSizeMin = minimumSize;
+        label.EnableAutoSizing = true;
+        return label;
+    }
+
     /// <summary>Gives a label a soft dark shadow below it, so it reads on any ground.</summary>
     public static TextLabel Shadowed(TextLabel label, Color shadow)
     {

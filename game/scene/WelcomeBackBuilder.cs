@@ -43,9 +43,7 @@ public static class WelcomeBackBuilder
         var amount = UiParts.Outlined(
             UiParts.Label(UiParts.Rect(card, "Away Amount", UiBuilder.Top, new Vector2(780f, 150f), new Vector2(0f, -450f)), "", 124f, Palette.SaleGreen),
             Palette.Dark(Palette.SaleGreen, 0.5f), 0.08f);
-        amount.EnableAutoSizing = true;
-        amount.FontSizeMax = 124f;
-        amount.FontSizeMin = 60f;
+        UiParts.ShrinkToFit(amount, 30f);
         var cap = UiParts.Label(UiParts.Rect(card, "Away Cap", UiBuilder.Top, new Vector2(780f, 50f), new Vector2(0f, -322f)), "", 36f, Palette.GoldDark, bold: false);
         var collect = UiBuilder.ActionButton(card, "Collect", "Collect", new Vector2(0f, -650f), Green);
 

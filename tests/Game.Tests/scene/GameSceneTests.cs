@@ -55,6 +55,40 @@ public sealed class GameSceneTests : GameTest
         }
     }
 
+    // A late-game balance and late-game prices read in full inside their pills, smaller, rather than over the coin
+    // and the buttons beside them.
+    [Theory]
+    [InlineData(2.5e25)]
+    [InlineData(3e33)]
+    [InlineData(3.4e38)]
+    public void Money_texts_of_any_size_stay_inside_their_rectangles(double balance)
+    {
+        DemoSave.Write();
+        Engine.Store.SetDouble(SavedProgress.MoneyAmountKey, balance);
+        Engine.Store.SetInt("Level0Income", 400);
+        Load(demo: false);
+        Engine.Step(1f / 60f);
+        Engine.Step(1f / 60f);
+        Canvas.ForceUpdateCanvases();
+
+        var checkedLabels = 0;
+        foreach (var name in new[] { "Money", "Vehicle Cost", "Customer Cost", "Income Cost", "Merge Cost", "New Level Cost" })
+        {
+            var label = Engine.ActiveScene.Find(name)?.GetComponent<TextLabel>();
+            Assert.NotNull(label);
+            if (label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var width = label.GetComponent<RectTransform>()!.Rect.Width;
+            Assert.True(label.PreferredWidth <= width + 0.5f, name + " \"" + label.Text + "\" is " + label.PreferredWidth + " wide in " + width);
+            checkedLabels++;
+        }
+
+        Assert.True(checkedLabels >= 3);
+    }
+
     private static List<Rect> UiRects()
     {
         var rects = new List<Rect>();
