@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace VaskTemplate.Utilities;
 
 /// <summary>The one money text format of the game.</summary>
@@ -58,7 +55,7 @@ public static class FloatUtilities
 
     /// <summary>A positive finite float as "$" and its digits, with "," between groups of three, exactly two decimals and the band's letter.</summary>
     // Exact integer arithmetic: a decimal-based rounding cannot hold floats from about 7.9 × 10^28 on. The digits fit
-    // 128 bits for every float from 2^-44 up, so the text is built on the stack and only the string itself is allocated
+    // 128 bits for every float from 2^-21 up, so the text is built on the stack and only the string itself is allocated
     // (money labels change with every sale).
     private static string Currency(float value, char band)
     {
@@ -69,7 +66,8 @@ public static class FloatUtilities
         var exponent = exponentBits == 0 ? -149 : exponentBits - 150;
         if (exponent < -MaxExactFifths)
         {
-            return TinyCurrency(mantissa, exponent, band);
+            // Below 2^-21: far under half a cent whatever the digits (only the lowest band gets here).
+            return "$0.00";
         }
 
         // value = digits / 10^scale exactly: m × 2^-k is m × 5^k / 10^k.
@@ -135,31 +133,6 @@ public static class FloatUtilities
         return new string(text[at..]);
     }
 
-    // Below 2^-44 the money text is $0.00 or $0.01 whatever the digits; BigInteger keeps it exact all the same.
-    private static string TinyCurrency(int mantissa, int exponent, char band)
-    {
-        var digits = mantissa * BigInteger.Pow(5, -exponent);
-        var scale = -exponent;
-        var excess = DigitCount(digits) - SignificantDigits;
-        if (excess > 0)
-        {
-            digits = RoundHalfUp(digits, excess);
-            scale -= excess;
-        }
-
-        if (scale > Decimals)
-        {
-            digits = RoundHalfUp(digits, scale - Decimals);
-        }
-        else if (scale < Decimals)
-        {
-            digits *= BigInteger.Pow(10, Decimals - scale);
-        }
-
-        var cents = (int)digits;
-        return "$" + (cents / 100).ToString(CultureInfo.InvariantCulture) + "." + (cents % 100).ToString("00", CultureInfo.InvariantCulture) + (band == '\0' ? "" : band.ToString());
-    }
-
     private static UInt128 Power(int number, int exponent)
     {
         UInt128 result = 1;
@@ -184,25 +157,6 @@ public static class FloatUtilities
         {
             count++;
             value /= 10;
-        }
-
-        return count;
-    }
-
-    private static BigInteger RoundHalfUp(BigInteger value, int droppedDigits)
-    {
-        var divisor = BigInteger.Pow(10, droppedDigits);
-        return (value + divisor / 2) / divisor;
-    }
-
-    private static int DigitCount(BigInteger value)
-    {
-        var count = 1;
-        var limit = new BigInteger(10);
-        while (value >= limit)
-        {
-            count++;
-            limit *= 10;
         }
 
         return count;
