@@ -46,15 +46,7 @@ public sealed class GameSession
         Screen.SetSize(Width, Height);
         GameScene.Register();
         Engine.LoadScene(GameScene.BuildIndex);
-        var tutorial = TutorialScript.instance ?? throw new InvalidOperationException("the game scene has no tutorial");
-        return new GameSession(new ScreenButtons(
-            (NewVehicleUpgrade)tutorial.vehicleButton,
-            (NewCustomerUpgrade)tutorial.customerButton,
-            (IncomeUpgrade)tutorial.incomeButton,
-            (Merge)tutorial.mergeButton,
-            (PrevLevel)tutorial.prevButton,
-            (NextLevel)tutorial.nextButton,
-            (OpenLevel)tutorial.openButton));
+        return new GameSession(ScreenButtons.OfLoadedScene());
     }
 
     /// <summary>Destroys the scene and closes the store (committing what it holds), leaving a fresh engine.</summary>

@@ -6,4 +6,19 @@ public sealed record ScreenButtons(
     Merge Merge,
     PrevLevel Prev,
     NextLevel Next,
-    OpenLevel Open);
+    OpenLevel Open)
+{
+    /// <summary>The buttons of a loaded game scene, found through its tutorial, which holds all seven.</summary>
+    public static ScreenButtons OfLoadedScene()
+    {
+        var tutorial = TutorialScript.instance ?? throw new InvalidOperationException("the game scene has no tutorial");
+        return new ScreenButtons(
+            (NewVehicleUpgrade)tutorial.vehicleButton,
+            (NewCustomerUpgrade)tutorial.customerButton,
+            (IncomeUpgrade)tutorial.incomeButton,
+            (Merge)tutorial.mergeButton,
+            (PrevLevel)tutorial.prevButton,
+            (NextLevel)tutorial.nextButton,
+            (OpenLevel)tutorial.openButton);
+    }
+}

@@ -22,15 +22,7 @@ public sealed class ScreenPlayTests : GameTest
         Screen.SetSize(Width, Height);
         GameScene.Register();
         Engine.LoadScene(GameScene.BuildIndex);
-        var tutorial = TutorialScript.instance!;
-        return new ScreenButtons(
-            (NewVehicleUpgrade)tutorial.vehicleButton,
-            (NewCustomerUpgrade)tutorial.customerButton,
-            (IncomeUpgrade)tutorial.incomeButton,
-            (Merge)tutorial.mergeButton,
-            (PrevLevel)tutorial.prevButton,
-            (NextLevel)tutorial.nextButton,
-            (OpenLevel)tutorial.openButton);
+        return ScreenButtons.OfLoadedScene();
     }
 
     [Fact]
