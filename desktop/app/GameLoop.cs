@@ -169,6 +169,7 @@ public sealed class GameLoop : IDisposable
 
         _trace?.Dispose();
         _pointer.Dispose();
+        _cursor.Dispose();
         _renderer.Dispose();
     }
 

@@ -5,9 +5,14 @@ using Raylib_cs;
 namespace Desktop.Input;
 
 /// <summary>Shows a pointing hand while the pointer is over a button that would take a click, the usual arrow elsewhere.</summary>
-/// <remarks>The cursor is only set when it changes: the display is asked nothing on a still frame.</remarks>
-public sealed class PointerCursor
+/// <remarks>
+/// The cursor is only set when it changes: the display is asked nothing on a still frame. On X11 the one hand is made
+/// once and put on the window or taken off (<see cref="XWindowCursor"/>), as raylib would make a new one at every
+/// hover and keep them all; elsewhere raylib sets it.
+/// </remarks>
+public sealed class PointerCursor : IDisposable
 {
+    private readonly XWindowCursor? _x11 = XWindowCursor.TryOpen();
     private MouseCursor _shown = MouseCursor.Default;
 
     /// <summary>The cursor asked for last.</summary>
@@ -19,10 +24,21 @@ public sealed class PointerCursor
         var button = EventSystem.Current?.HoveredButton;
         var overButton = button.IsAlive() && button.IsInteractable() && Raylib.IsCursorOnScreen();
         var wanted = overButton ? MouseCursor.PointingHand : MouseCursor.Default;
-        if (wanted != _shown)
+        if (wanted == _shown)
         {
-            _shown = wanted;
+            return;
+        }
+
+        _shown = wanted;
+        if (_x11 is not null)
+        {
+            _x11.Show(overButton);
+        }
+        else
+        {
             Raylib.SetMouseCursor(wanted);
         }
     }
+
+    public void Dispose() => _x11?.Dispose();
 }

@@ -13,7 +13,6 @@ namespace Desktop.Input;
 /// </remarks>
 internal sealed unsafe class XRawButtons : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -42,30 +41,19 @@ internal sealed unsafe class XRawButtons : IDisposable
     /// <summary>Connects to the X display and asks for raw button events; null off X11 or without XInput 2.2.</summary>
     public static XRawButtons? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !NativeLibrary.TryLoad(X11, out _)
-            || !NativeLibrary.TryLoad(Xi, out _))
-        {
-            return null;
-        }
-
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = Xlib.TryOpenDisplay();
         if (display == IntPtr.Zero)
         {
             return null;
         }
 
         int major = 2, minor = 2;
-        if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0
+        if (!NativeLibrary.TryLoad(Xi, out _)
+            || Xlib.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0
             || XIQueryVersion(display, ref major, ref minor) != 0
             || major < 2 || (major == 2 && minor < 2))
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
             return null;
         }
 
@@ -73,15 +61,16 @@ internal sealed unsafe class XRawButtons : IDisposable
         bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
         bits[XIRawButtonRelease >> 3] |= 1 << (XIRawButtonRelease & 7);
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
-        if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+        if (XISelectEvents(display, Xlib.XDefaultRootWindow(display), &mask, 1) != 0)
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
             return null;
         }
 
-        XFlush(display);
+        Xlib.XFlush(display);
 
         // Bound now: the runtime allocates while it binds a native function on its first call.
+        Marshal.PrelinkAll(typeof(Xlib));
         Marshal.PrelinkAll(typeof(XRawButtons));
         return new XRawButtons(display, opcode);
     }
@@ -91,10 +80,10 @@ internal sealed unsafe class XRawButtons : IDisposable
     public int Drain(Span<bool> presses)
     {
         var count = 0;
-        while (count < presses.Length && XPending(_display) > 0)
+        while (count < presses.Length && Xlib.XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
-            if (*(int*)_event != GenericEvent || *(int*)(_event + CookieExtension) != _opcode || XGetEventData(_display, _event) == 0)
+            Xlib.XNextEvent(_display, _event);
+            if (*(int*)_event != GenericEvent || *(int*)(_event + CookieExtension) != _opcode || Xlib.XGetEventData(_display, _event) == 0)
             {
                 continue;
             }
@@ -106,7 +95,7 @@ internal sealed unsafe class XRawButtons : IDisposable
                 presses[count++] = type == XIRawButtonPress;
             }
 
-            XFreeEventData(_display, _event);
+            Xlib.XFreeEventData(_display, _event);
         }
 
         return count;
@@ -114,7 +103,7 @@ internal sealed unsafe class XRawButtons : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        Xlib.XCloseDisplay(_display);
         NativeMemory.Free(_event);
     }
 
@@ -125,33 +114,6 @@ internal sealed unsafe class XRawButtons : IDisposable
         public int MaskLength;
         public byte* Mask;
     }
-
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XNextEvent(IntPtr display, byte* xevent);
-
-    [DllImport(X11)]
-    private static extern int XGetEventData(IntPtr display, byte* cookie);
-
-    [DllImport(X11)]
-    private static extern void XFreeEventData(IntPtr display, byte* cookie);
-
-    [DllImport(X11)]
-    private static extern nuint XDefaultRootWindow(IntPtr display);
-
-    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [DllImport(Xi)]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
