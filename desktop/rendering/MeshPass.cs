@@ -240,10 +240,10 @@ public sealed unsafe class MeshPass : IDisposable
     {
         if (camera.Orthographic)
         {
-            return Screen.Height / (2f * camera.OrthographicSize);
+            return Screen.Height / (2f * camera.ViewOrthographicSize);
         }
 
-        return Screen.Height / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        return Screen.Height / (2f * camera.ViewTanHalfFieldOfView);
     }
 
     private static void Append(ref MeshDraw[] items, ref long[] keys, ref int count, in MeshDraw item, long key)

@@ -16,7 +16,7 @@ public sealed class WorldLabelPass
     public void Draw(Camera camera)
     {
         var labels = WorldLabel.ActiveLabels;
-        var pixelsPerUnit = Screen.Height / (camera.Orthographic ? 2f * camera.OrthographicSize : 2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        var pixelsPerUnit = Screen.Height / (camera.Orthographic ? 2f * camera.ViewOrthographicSize : 2f * camera.ViewTanHalfFieldOfView);
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];

@@ -18,6 +18,9 @@ public static class CameraBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = settings.CameraSizes.X;
+        // The screen is a 1080 × 1920 portrait layout; a taller window letterboxes it and shows more world above and
+        // below, rather than the same height of world squeezed to the window's width.
+        camera.MinimumAspect = 1080f / 1920f;
         camera.NearClipPlane = 1f;
         camera.FarClipPlane = 4000f;
         camera.BackgroundColor = settings.Sea;

@@ -22,6 +22,7 @@ public sealed class Camera : Component
     private static Camera? s_main;
     private float _fieldOfView = 60f;
     private float _orthographicSize = 5f;
+    private float _minimumAspect;
     private float _near = 0.3f;
     private float _far = 1000f;
 
@@ -93,6 +94,32 @@ public sealed class Camera : Component
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => Screen.Aspect;
 
+    /// <summary>
+    /// The narrowest width over height the view keeps its width for; on a narrower screen it shows more height instead
+    /// (0, the default: the height is kept whatever the screen).
+    /// </summary>
+    /// <remarks>A portrait layout letterboxed into a tall window then has the same world behind it as on its own screen.</remarks>
+    public float MinimumAspect
+    {
+        get => _minimumAspect;
+        set => _minimumAspect = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>Half the height the view shows in world units (orthographic): <see cref="OrthographicSize"/>, or more below <see cref="MinimumAspect"/>.</summary>
+    public float ViewOrthographicSize => _orthographicSize * Widening;
+
+    /// <summary>The tangent of half the vertical angle the view shows (perspective): of <see cref="FieldOfView"/>, or more below <see cref="MinimumAspect"/>.</summary>
+    public float ViewTanHalfFieldOfView => MathF.Tan(_fieldOfView * Mathematics.Rotation.Deg2Rad * 0.5f) * Widening;
+
+    private float Widening
+    {
+        get
+        {
+            var aspect = Aspect;
+            return _minimumAspect > 0f && aspect > 0f && aspect < _minimumAspect ? _minimumAspect / aspect : 1f;
+        }
+    }
+
     public int PixelWidth => Screen.Width;
 
     public int PixelHeight => Screen.Height;
@@ -116,14 +143,15 @@ public sealed class Camera : Component
             var range = far - _near;
             if (Orthographic)
             {
+                var size = ViewOrthographicSize;
                 return new Matrix4x4(
-                    1f / (_orthographicSize * Aspect), 0f, 0f, 0f,
-                    0f, 1f / _orthographicSize, 0f, 0f,
+                    1f / (size * Aspect), 0f, 0f, 0f,
+                    0f, 1f / size, 0f, 0f,
                     0f, 0f, 1f / range, 0f,
                     0f, 0f, -_near / range, 1f);
             }
 
-            var ys = 1f / MathF.Tan(_fieldOfView * Mathematics.Rotation.Deg2Rad * 0.5f);
+            var ys = 1f / ViewTanHalfFieldOfView;
             return new Matrix4x4(
                 ys / Aspect, 0f, 0f, 0f,
                 0f, ys, 0f, 0f,
@@ -204,10 +232,11 @@ public sealed class Camera : Component
         var ndcY = 1f - screen.Y / Screen.Height * 2f;
         if (Orthographic)
         {
-            return new Vector3(ndcX * _orthographicSize * Aspect, ndcY * _orthographicSize, depth);
+            var size = ViewOrthographicSize;
+            return new Vector3(ndcX * size * Aspect, ndcY * size, depth);
         }
 
-        var tan = MathF.Tan(_fieldOfView * Mathematics.Rotation.Deg2Rad * 0.5f);
+        var tan = ViewTanHalfFieldOfView;
         return new Vector3(ndcX * tan * Aspect * depth, ndcY * tan * depth, depth);
     }
 }

@@ -41,6 +41,33 @@ public sealed class CameraTests : EngineTest
         Assert.True(Vector3.Distance(ray.GetPoint(along), target) < 1e-3f);
     }
 
+    // A 9:16 layout in a taller window: below the minimum aspect the view keeps its width and grows in height; at or
+    // above it the height is kept. Either way the screen edge and the world agree both ways.
+    [Theory]
+    [InlineData(false, 540, 960, 1f)]
+    [InlineData(false, 540, 1200, 1200f / 960f)]
+    [InlineData(false, 900, 700, 1f)]
+    [InlineData(true, 540, 960, 1f)]
+    [InlineData(true, 540, 1200, 1200f / 960f)]
+    [InlineData(true, 400, 1600, 2.25f)]
+    public void Below_its_minimum_aspect_the_view_keeps_its_width(bool orthographic, int width, int height, float taller)
+    {
+        Screen.SetSize(width, height);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 5f;
+        camera.FieldOfView = 40f;
+        camera.MinimumAspect = 9f / 16f;
+
+        var depth = 20f;
+        var halfHeight = orthographic ? 5f : depth * MathF.Tan(20f * MathF.PI / 180f);
+        var top = camera.ScreenToWorldPoint(new Vector3(width / 2f, 0f, depth));
+        Assert.Equal(halfHeight * taller, top.Y, 3);
+        var edge = camera.WorldToScreenPoint(new Vector3(0f, halfHeight * taller, depth));
+        Assert.Equal(0f, edge.Y, 2);
+        Assert.Equal(orthographic ? 5f * taller : MathF.Tan(20f * MathF.PI / 180f) * taller, orthographic ? camera.ViewOrthographicSize : camera.ViewTanHalfFieldOfView, 4);
+    }
+
     [Fact]
     public void Screen_axes_put_the_origin_top_left_with_y_down()
     {
