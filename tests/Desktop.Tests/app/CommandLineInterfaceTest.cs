@@ -65,24 +65,7 @@ public sealed class CommandLineInterfaceTest
     [InlineData("--screenshot /no-such-folder-for-cargoloop/shot.png", "/no-such-folder-for-cargoloop")]
     public void Bad_values_fail_in_one_line_without_opening_the_window(string arguments, string named)
     {
-        var ran = false;
-        var output = new StringWriter();
-        var error = new StringWriter();
-
-        var code = CommandLineInterface.Run(arguments.Split(' '), _ =>
-        {
-            ran = true;
-            return 0;
-        }, output, error);
-
-        Assert.Equal(1, code);
-        Assert.False(ran);
-        Assert.Equal("", output.ToString());
-        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("cargoloop: ", line);
-        Assert.Contains(named, line);
-        Assert.EndsWith("see --help.", line.TrimEnd('\r'));
-        Assert.DoesNotContain("System.", line);
+        RefusedCommandLine.Assert(arguments, named);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Desktop.App;
 using Desktop.Simulation;
+using Desktop.Tests.App;
 
 namespace Desktop.Tests.Simulation;
 
@@ -67,23 +68,7 @@ public sealed class SimulateCommandTest
     [InlineData("simulate extra", "extra")]
     public void Bad_values_fail_in_one_line_before_anything_runs(string arguments, string named)
     {
-        var ran = false;
-        var output = new StringWriter();
-        var error = new StringWriter();
-
-        var code = CommandLineInterface.Run(arguments.Split(' '), _ =>
-        {
-            ran = true;
-            return 0;
-        }, output, error);
-
-        Assert.Equal(1, code);
-        Assert.False(ran);
-        Assert.Equal("", output.ToString());
-        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("cargoloop: ", line);
-        Assert.Contains(named, line);
-        Assert.EndsWith("see --help.", line.TrimEnd('\r'));
+        RefusedCommandLine.Assert(arguments, named);
     }
 
     [Fact]
