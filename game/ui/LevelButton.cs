@@ -2,7 +2,6 @@ using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.UI;
-using VaskTemplate.Utilities;
 
 /// <summary>The common base of the three level buttons (buy the next level, go to the next, go back): a name, the click punch, and a recheck after every change of money or level.</summary>
 /// <remarks>
@@ -39,11 +38,7 @@ public class LevelButton : Component
     private Action? _checkActivate;
 
     [NonSerialized]
-    private Action? _checkNextFrame;
-
-    // One recheck waits at a time: every money change of a frame would recompute the same state.
-    [NonSerialized]
-    private bool _checkPending;
+    private NextFrameStep? _checkNextFrame;
 
     /// <summary>True while the tutorial decides which buttons show.</summary>
     protected static bool InTutorial => TutorialScript.instance is { inTutorial: true };
@@ -78,10 +73,10 @@ public class LevelButton : Component
 
         CheckActivate();
         _checkActivate = CheckActivate;
-        _checkNextFrame = CheckNextFrame;
+        _checkNextFrame = new NextFrameStep(this, CheckActivate);
         if (_upgradeManager is not null)
         {
-            _upgradeManager.OnMoneyChanged += ScheduleCheck;
+            _upgradeManager.OnMoneyChanged += _checkNextFrame.Schedule;
         }
 
         if (LevelManager.instance is { } levels)
@@ -100,27 +95,5 @@ public class LevelButton : Component
     /// <summary>Decides whether the button is clickable, dimmed or hidden; the base leaves it as it is.</summary>
     protected virtual void CheckActivate()
     {
-    }
-
-    private void ScheduleCheck()
-    {
-        if (_checkPending)
-        {
-            return;
-        }
-
-        _checkPending = true;
-        WaitUtilities.WaitForAFrame(_checkNextFrame!);
-    }
-
-    private void CheckNextFrame()
-    {
-        _checkPending = false;
-
-        // A scene reload may have destroyed the button while its recheck waited.
-        if (this.IsAlive())
-        {
-            CheckActivate();
-        }
     }
 }

@@ -2,7 +2,6 @@ using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.UI;
-using VaskTemplate.Utilities;
 
 /// <summary>The common base of the four upgrade buttons: shows a name and a cost, spends the cost when tapped, counts the purchases of each level in the store and decides after each change whether it is clickable, dimmed or hidden.</summary>
 /// <remarks>
@@ -57,11 +56,7 @@ public class UpgradeButton : Component
     private Action? _updateButton;
 
     [NonSerialized]
-    private Action? _refreshNextFrame;
-
-    // One refresh waits at a time: every money change of a frame would recompute the same state.
-    [NonSerialized]
-    private bool _refreshPending;
+    private NextFrameStep? _refreshNextFrame;
 
     [NonSerialized]
     private readonly CostTextCache _costTexts = new();
@@ -124,10 +119,10 @@ public class UpgradeButton : Component
         }
 
         _updateButton = UpdateButton;
-        _refreshNextFrame = RefreshNextFrame;
+        _refreshNextFrame = new NextFrameStep(this, _updateButton);
         if (_upgradeManager is not null)
         {
-            _upgradeManager.OnMoneyChanged += ScheduleRefresh;
+            _upgradeManager.OnMoneyChanged += _refreshNextFrame.Schedule;
         }
 
         if (TutorialScript.instance is { } tutorial)
@@ -198,28 +193,6 @@ public class UpgradeButton : Component
         }
 
         return _upgradeKeys[levelIndex] ??= SavedProgress.UpgradeKey(levelIndex, upgradeName);
-    }
-
-    private void ScheduleRefresh()
-    {
-        if (_refreshPending)
-        {
-            return;
-        }
-
-        _refreshPending = true;
-        WaitUtilities.WaitForAFrame(_refreshNextFrame!);
-    }
-
-    private void RefreshNextFrame()
-    {
-        _refreshPending = false;
-
-        // A scene reload may have destroyed the button while its refresh waited.
-        if (this.IsAlive())
-        {
-            UpdateButton();
-        }
     }
 
     private void UpdateButton()
