@@ -1,3 +1,5 @@
+using Tooling.Simulation;
+
 namespace Bench;
 
 /// <summary>The economy simulator: the real game scene played headless by the greedy bot at one tap a second, as <c>cargoloop simulate</c> plays it.</summary>

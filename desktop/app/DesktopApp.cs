@@ -4,6 +4,8 @@ using Platform.Analytics;
 using Platform.Core;
 using Platform.Storage;
 using Raylib_cs;
+using Tooling.Demo;
+using Tooling.Script;
 
 namespace Desktop.App;
 

@@ -5,6 +5,7 @@ using Desktop.Rendering;
 using Platform.Core;
 using Platform.Rendering;
 using Raylib_cs;
+using Tooling.Script;
 
 namespace Desktop.App;
 

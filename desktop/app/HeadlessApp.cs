@@ -3,6 +3,8 @@ using System.Runtime.InteropServices;
 using Desktop.Scenes;
 using Platform.Core;
 using Platform.Rendering;
+using Tooling.Demo;
+using Tooling.Script;
 
 namespace Desktop.App;
 

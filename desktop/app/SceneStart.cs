@@ -1,5 +1,6 @@
 using Desktop.Scenes;
 using Platform.Core;
+using Tooling.Script;
 
 namespace Desktop.App;
 

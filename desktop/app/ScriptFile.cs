@@ -1,3 +1,5 @@
+using Tooling.Script;
+
 namespace Desktop.App;
 
 /// <summary>Reads and parses the --script file before anything opens, so a bad line costs no run.</summary>

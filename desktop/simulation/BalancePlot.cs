@@ -1,5 +1,6 @@
 using Desktop.Text;
 using ScottPlot;
+using Tooling.Simulation;
 
 namespace Desktop.Simulation;
 

@@ -1,3 +1,5 @@
+using Tooling.Simulation;
+
 namespace Desktop.Simulation;
 
 /// <summary>A child run's progress, as lines its parent reads.</summary>

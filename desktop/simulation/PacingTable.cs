@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tooling.Simulation;
 using VaskTemplate.Utilities;
 
 namespace Desktop.Simulation;

@@ -1,7 +1,8 @@
-using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.CommandLine;
 using System.Globalization;
 using Desktop.App;
+using Tooling.Simulation;
 
 namespace Desktop.Simulation;
 

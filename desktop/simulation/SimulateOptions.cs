@@ -1,3 +1,5 @@
+using Tooling.Simulation;
+
 namespace Desktop.Simulation;
 
 /// <summary>The checked options of <c>cargoloop simulate</c>.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Storage;
+using Tooling.Demo;
 
 namespace Desktop.Tests.Scenes;
 

@@ -5,6 +5,7 @@ using Platform.Core;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Storage;
+using Tooling.Demo;
 
 namespace Desktop.Tests.Scenes;
 

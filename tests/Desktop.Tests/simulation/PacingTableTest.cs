@@ -1,4 +1,5 @@
 using Desktop.Simulation;
+using Tooling.Simulation;
 
 namespace Desktop.Tests.Simulation;
 

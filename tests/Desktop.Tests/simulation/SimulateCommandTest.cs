@@ -2,6 +2,7 @@ using System.CommandLine;
 using Desktop.App;
 using Desktop.Simulation;
 using Desktop.Tests.App;
+using Tooling.Simulation;
 
 namespace Desktop.Tests.Simulation;
 

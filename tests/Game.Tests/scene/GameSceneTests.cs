@@ -4,6 +4,7 @@ using Platform.Input;
 using Platform.Rendering;
 using Platform.Splines;
 using Platform.UI;
+using Tooling.Demo;
 using VaskTemplate.Pooling;
 using VaskTemplate.Utilities;
 

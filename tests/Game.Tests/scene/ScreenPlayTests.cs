@@ -3,6 +3,7 @@ using Platform.Core;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.UI;
+using Tooling.Demo;
 
 namespace Game.Tests.Scenes;
 

@@ -1,9 +1,0 @@
-/// <summary>How an <c>expect</c> compares the saved value with its own.</summary>
-public enum ScriptComparison
-{
-    Equal,
-    Less,
-    Greater,
-    GreaterOrEqual,
-    LessOrEqual,
-}

@@ -1,5 +1,0 @@
-/// <summary>Hears how far a simulated play has come, every few game seconds.</summary>
-public interface ISimulationProgress
-{
-    void Report(double gameSeconds);
-}
