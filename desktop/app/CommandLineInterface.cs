@@ -128,14 +128,14 @@ public static class CommandLineInterface
             HelpName = "FILE",
         };
 
-        var noAwayCredit = new Option<bool>("--no-away-credit")
+        var noOfflineCredit = new Option<bool>("--no-away-credit")
         {
             Description = "Earn nothing while the game is closed (no welcome-back panel)",
         };
 
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
-            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noAwayCredit,
+            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit,
         };
         root.Subcommands.Add(SimulateCommand.Build(options => SimulateApp.Run(options, output ?? Console.Out, error ?? Console.Error)));
         root.SetAction(result =>
@@ -164,7 +164,7 @@ public static class CommandLineInterface
                 TraceTouch = result.GetValue(traceTouch),
                 Headless = result.GetValue(headless),
                 ScriptPath = result.GetValue(script),
-                NoAwayCredit = result.GetValue(noAwayCredit),
+                NoOfflineCredit = result.GetValue(noOfflineCredit),
             });
         });
         return root;

@@ -85,7 +85,7 @@ public static class DesktopApp
             }
 
             using var pictures = new TemplatePictures();
-            SceneCatalog.RegisterAll(pictures, !options.NoAwayCredit);
+            SceneCatalog.RegisterAll(pictures, !options.NoOfflineCredit);
             if (!SceneStart.TryLoad(options, script, canScreenshot: true, out var runner))
             {
                 return 1;

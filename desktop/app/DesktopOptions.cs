@@ -47,5 +47,5 @@ public sealed class DesktopOptions
     public bool TraceTouch { get; init; }
 
     /// <summary>Earn nothing while the game is closed and show no welcome-back panel.</summary>
-    public bool NoAwayCredit { get; init; }
+    public bool NoOfflineCredit { get; init; }
 }

@@ -39,7 +39,7 @@ public static class HeadlessApp
 
             // The canvas scales from the window size a window run would have.
             Screen.SetSize(options.Size.Width, options.Size.Height);
-            SceneCatalog.RegisterAll(!options.NoAwayCredit);
+            SceneCatalog.RegisterAll(!options.NoOfflineCredit);
             if (!SceneStart.TryLoad(options, script, canScreenshot: false, out var runner))
             {
                 return 1;

@@ -16,7 +16,7 @@ public static class SceneCatalog
     public static void RegisterAll(IVehiclePictureMaker pictures, bool awayCredit = true)
     {
         var tables = SceneTables.Standard;
-        GameScene.Register(awayCredit ? tables : tables with { Settings = tables.Settings with { AwayCredit = false } }, pictures);
+        GameScene.Register(awayCredit ? tables : tables with { Settings = tables.Settings with { OfflineCredit = false } }, pictures);
         Engine.RegisterScene(ShowcaseBuildIndex, SceneNames.Showcase, ShowcaseScene.Build);
         Engine.RegisterScene(StressBuildIndex, SceneNames.Stress, StressScene.Build);
     }

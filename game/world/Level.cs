@@ -6,7 +6,7 @@ using Platform.Mathematics;
 /// <summary>One area of the world: its roads, its cargo office, its price, the colour of its vehicles and its profit exponent.</summary>
 /// <remarks>
 /// Only the current level runs; the others are deactivated and earn nothing until the player comes back, when the
-/// time-away credit pays what their vehicles would have earned meanwhile. Only time the level actually spent hidden
+/// time-away credit (the hidden-time credit; not the offline credit of a closed game) pays what their vehicles would have earned meanwhile. Only time the level actually spent hidden
 /// counts: a level whose hide never ran (the player came back within half a second) is owed nothing, and a credit once
 /// paid is not paid again.
 /// </remarks>
@@ -40,7 +40,7 @@ public class Level : Component
     private Action? _hide;
 
     [NonSerialized]
-    private Action? _payTimeAwayCredit;
+    private Action? _payHiddenTimeCredit;
 
     /// <summary>The level's roads: the first <see cref="Roads"/> on or below the level's object, taken on creation.</summary>
     public Roads roads { get; private set; } = null!;
@@ -61,7 +61,7 @@ public class Level : Component
     internal Action Hide => _hide ??= () => SceneObject.SetActive(false);
 
     /// <summary>Pays the time-away credit of this level; handed to the one-frame wait after a switch.</summary>
-    internal Action PayTimeAwayCredit => _payTimeAwayCredit ??= CreditTimeAway;
+    internal Action PayHiddenTimeCredit => _payHiddenTimeCredit ??= CreditHiddenTime;
 
     private int LevelIndex => LevelManager.instance is { } manager ? manager.GetLevelIndex(this) : -1;
 
@@ -153,7 +153,7 @@ public class Level : Component
     /// <inheritdoc/>
     protected override void OnDisable() => SetClosedTime();
 
-    private void CreditTimeAway()
+    private void CreditHiddenTime()
     {
         var credit = EarningsOver(elapsedTimeOnDisabled);
 

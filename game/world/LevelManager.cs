@@ -131,6 +131,6 @@ public class LevelManager : Component
             Tweens.DelayedCall(isTarget ? 0f : HideDelay, isTarget ? level.Show : level.Hide).SetTarget(Transform);
         }
 
-        WaitUtilities.WaitForAFrame(targetLevel.PayTimeAwayCredit);
+        WaitUtilities.WaitForAFrame(targetLevel.PayHiddenTimeCredit);
     }
 }

@@ -9,12 +9,12 @@ public static class WelcomeBackBuilder
     private static readonly Color Green = new(0.3f, 0.76f, 0.36f);
 
     /// <summary>The away credit that measures the time away with the clock and offers the money in the panel.</summary>
-    public static AwayCredit BuildCredit(SceneSettings settings, IWallClock clock, WelcomeBackPanel panel) =>
-        new SceneObject("Away Credit").AddComponent<AwayCredit>(a =>
+    public static OfflineCredit BuildCredit(SceneSettings settings, IWallClock clock, WelcomeBackPanel panel) =>
+        new SceneObject("Offline Credit").AddComponent<OfflineCredit>(a =>
         {
             a.clock = clock;
-            a.capSeconds = settings.AwayCreditCapSeconds;
-            a.minimumSeconds = settings.AwayCreditMinimumSeconds;
+            a.capSeconds = settings.OfflineCreditCapSeconds;
+            a.minimumSeconds = settings.OfflineCreditMinimumSeconds;
             a.stampSeconds = settings.LastSeenSaveSeconds;
             a.panel = panel;
         });

@@ -105,13 +105,13 @@ public sealed record SceneSettings
     public int PuffStock { get; init; } = 4;
 
     /// <summary>Whether the vehicles earn while the game is closed, offered in the welcome-back panel at the next start.</summary>
-    public bool AwayCredit { get; init; } = true;
+    public bool OfflineCredit { get; init; } = true;
 
     /// <summary>The longest time away that earns, in seconds: eight hours, as most idle games do.</summary>
-    public float AwayCreditCapSeconds { get; init; } = 8f * 3600f;
+    public float OfflineCreditCapSeconds { get; init; } = 8f * 3600f;
 
     /// <summary>Time away shorter than this earns nothing and shows no panel, in seconds.</summary>
-    public float AwayCreditMinimumSeconds { get; init; } = 60f;
+    public float OfflineCreditMinimumSeconds { get; init; } = 60f;
 
     /// <summary>Seconds of real time between two saves of the time the game was last seen; a crash loses no more.</summary>
     public float LastSeenSaveSeconds { get; init; } = 5f;

@@ -2,7 +2,7 @@ using Platform.Core;
 using Platform.Input;
 using Platform.UI;
 using Game.Tests.Core;
-using static Game.Tests.Core.AwayScene;
+using static Game.Tests.Core.OfflineScene;
 
 namespace Game.Tests.Input;
 

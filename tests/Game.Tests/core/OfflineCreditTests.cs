@@ -1,12 +1,12 @@
 using Platform.Core;
 using Platform.Storage;
 using VaskTemplate.Utilities;
-using static Game.Tests.Core.AwayScene;
+using static Game.Tests.Core.OfflineScene;
 
 namespace Game.Tests.Core;
 
 /// <summary>Money earned while the game was closed: how much, when the welcome-back panel offers it, and that it is paid once, on Collect, crash or not.</summary>
-public sealed class AwayCreditTests : GameTest
+public sealed class OfflineCreditTests : GameTest
 {
     private const float EightHours = 8f * 3600f;
 
@@ -31,7 +31,7 @@ public sealed class AwayCreditTests : GameTest
         Start(_clock);
 
         var expected = ExpectedCredit(countedSeconds, (0, 3, 0));
-        Assert.Equal(expected, AwayCredit.PendingCredit, expected * 1e-5);
+        Assert.Equal(expected, OfflineCredit.PendingCredit, expected * 1e-5);
         Assert.Equal(countedSeconds > 0d, PanelShown);
         Assert.Equal(Balance, UpgradeManager.MoneyAmountExact);
         Assert.Equal(TestClock.Start, SavedProgress.LastSeen);
@@ -57,9 +57,9 @@ public sealed class AwayCreditTests : GameTest
         Start(_clock);
 
         var expected = ExpectedCredit(3600d, (0, 3, 0), (1, 2, 3));
-        Assert.Equal(expected, AwayCredit.PendingCredit, expected * 1e-5);
+        Assert.Equal(expected, OfflineCredit.PendingCredit, expected * 1e-5);
         var atShownIncome = ExpectedCredit(3600d, (0, 3, 0), (1, 2, 0));
-        Assert.True(AwayCredit.PendingCredit > atShownIncome * 1.5, "level 1 was credited at the income of the level on screen");
+        Assert.True(OfflineCredit.PendingCredit > atShownIncome * 1.5, "level 1 was credited at the income of the level on screen");
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class AwayCreditTests : GameTest
         PlayersSave(vehicles: 3);
         SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(2));
         Start(_clock);
-        var credit = AwayCredit.PendingCredit;
+        var credit = OfflineCredit.PendingCredit;
         var vehicleButton = TutorialScript.instance!.vehicleButton;
         Assert.True(credit > 0d);
 
@@ -82,7 +82,7 @@ public sealed class AwayCreditTests : GameTest
         var collected = UpgradeManager.MoneyAmountExact;
         Assert.Equal(Balance + (float)credit, collected, 3);
         Assert.False(PanelShown);
-        Assert.Equal(0d, AwayCredit.PendingCredit);
+        Assert.Equal(0d, OfflineCredit.PendingCredit);
 
         ClickAt(Panel!.collectButton);
         Frames(2);
@@ -94,7 +94,7 @@ public sealed class AwayCreditTests : GameTest
         _clock.Advance(TimeSpan.FromSeconds(10));
         Start(_clock);
         Assert.False(PanelShown);
-        Assert.Equal(0d, AwayCredit.PendingCredit);
+        Assert.Equal(0d, OfflineCredit.PendingCredit);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public sealed class AwayCreditTests : GameTest
         PlayersSave(vehicles: 3);
         SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(3));
         Start(_clock);
-        var credit = AwayCredit.PendingCredit;
+        var credit = OfflineCredit.PendingCredit;
         var amountText = Panel!.amountText.Text;
         Assert.True(credit > 0d);
 
@@ -123,7 +123,7 @@ public sealed class AwayCreditTests : GameTest
         // Offered again, with what the vehicles earned since the kill on top, the time away summed.
         var offered = credit + ExpectedCredit(earnedSince, (0, 3, 0));
         Assert.True(PanelShown);
-        Assert.Equal(offered, AwayCredit.PendingCredit, offered * 1e-5);
+        Assert.Equal(offered, OfflineCredit.PendingCredit, offered * 1e-5);
         if (earnedSince == 0d)
         {
             Assert.Equal(amountText, Panel!.amountText.Text);
@@ -132,10 +132,10 @@ public sealed class AwayCreditTests : GameTest
         Assert.Equal("You were away for " + awayText, Panel!.awayText.Text);
         Assert.Equal(Balance, UpgradeManager.MoneyAmountExact);
 
-        var pending = AwayCredit.PendingCredit;
+        var pending = OfflineCredit.PendingCredit;
         ClickAt(Panel.collectButton);
         Assert.Equal(Balance + (float)pending, UpgradeManager.MoneyAmountExact, 3);
-        Assert.Equal(0d, AwayCredit.PendingCredit);
+        Assert.Equal(0d, OfflineCredit.PendingCredit);
         Engine.Store.Dispose();
     }
 
@@ -167,13 +167,13 @@ public sealed class AwayCreditTests : GameTest
         var lastSeen = TestClock.Start - TimeSpan.FromHours(2);
         SavedProgress.SetLastSeen(lastSeen);
 
-        Start(_clock, new SceneSettings { AwayCredit = false });
+        Start(_clock, new SceneSettings { OfflineCredit = false });
         Frames(10 * 60);
 
         Assert.Null(Panel);
-        Assert.Null(Engine.ActiveScene.FindFirst<AwayCredit>(includeInactive: true));
+        Assert.Null(Engine.ActiveScene.FindFirst<OfflineCredit>(includeInactive: true));
         Assert.Equal(lastSeen, SavedProgress.LastSeen);
-        Assert.Equal(0d, AwayCredit.PendingCredit);
+        Assert.Equal(0d, OfflineCredit.PendingCredit);
     }
 
     [Theory]

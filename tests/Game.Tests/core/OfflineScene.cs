@@ -7,7 +7,7 @@ using Platform.UI;
 namespace Game.Tests.Core;
 
 /// <summary>The real game scene on a player's save, started at a clock the test sets, with the welcome-back panel and its parts at hand.</summary>
-internal static class AwayScene
+internal static class OfflineScene
 {
     public const int Width = 540;
     public const int Height = 960;

@@ -1,15 +1,15 @@
 using Platform.Core;
 
-/// <summary>Pays what the vehicles earned while the game was closed: it keeps the time the game was last seen, and at the next start offers the money in the welcome-back panel.</summary>
+/// <summary>The offline credit: pays what the vehicles earned while the game was closed: it keeps the time the game was last seen, and at the next start offers the money in the welcome-back panel.</summary>
 /// <remarks>
 /// The last-seen time is saved every few seconds of real time and when the scene goes (quit or reload), so a crash loses
 /// seconds at most. At start, time away of at least <see cref="minimumSeconds"/> earns, per bought level and road, laps at
 /// base speed × vehicles × that level's profit of one sale, counting at most <see cref="capSeconds"/>; a clock that went
 /// backwards and a first start earn nothing. The money waits in the save until the player collects it, so a crash before
-/// that loses nothing and the next start offers it again, together with anything earned since. Beside the time-away
-/// credit of level switches, which it leaves as it is.
+/// that loses nothing and the next start offers it again, together with anything earned since. Not the hidden-time
+/// credit a level gets when the player returns to it within a run (Level), which it leaves as it is.
 /// </remarks>
-public class AwayCredit : Component
+public class OfflineCredit : Component
 {
     /// <summary>The clock time away is measured with.</summary>
     [NonSerialized]
@@ -70,7 +70,7 @@ public class AwayCredit : Component
         if (!_started)
         {
             _started = true;
-            CreditTimeAway();
+            CreditHiddenTime();
             return;
         }
 
@@ -91,7 +91,7 @@ public class AwayCredit : Component
         }
     }
 
-    private void CreditTimeAway()
+    private void CreditHiddenTime()
     {
         var now = clock.UtcNow;
         var lastSeen = SavedProgress.LastSeen;
@@ -102,7 +102,7 @@ public class AwayCredit : Component
         if (away >= minimumSeconds && LevelManager.instance is { } levels)
         {
             var capped = away > capSeconds;
-            var credit = AwayEarnings.Over(levels, (float)Math.Min(away, capSeconds));
+            var credit = OfflineEarnings.Over(levels, (float)Math.Min(away, capSeconds));
             if (credit > 0f)
             {
                 SavedProgress.AwayPendingSeconds += away;

@@ -1,5 +1,5 @@
 /// <summary>What the vehicles of every bought level earn while the game is closed, each level at its own income upgrade.</summary>
-public static class AwayEarnings
+public static class OfflineEarnings
 {
     /// <summary>The sum over the bought levels (the first is always playable) of their earnings over that many seconds; never negative.</summary>
     public static float Over(LevelManager manager, float seconds)

@@ -4,7 +4,7 @@ using Platform.Storage;
 namespace Desktop.Tests.App;
 
 /// <summary>The program started again on a save it last saw an hour ago: the welcome-back panel offers the money once, and --no-away-credit leaves it all out.</summary>
-public sealed class AwayCreditRunTest
+public sealed class OfflineCreditRunTest
 {
     [Fact]
     public void No_away_credit_reaches_the_options()
@@ -16,7 +16,7 @@ public sealed class AwayCreditRunTest
             return 0;
         }).Parse(new[] { "--no-away-credit" }).Invoke();
 
-        Assert.True(seen!.NoAwayCredit);
+        Assert.True(seen!.NoOfflineCredit);
     }
 
     [Fact]
