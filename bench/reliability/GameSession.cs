@@ -17,7 +17,7 @@ public sealed class GameSession
 
     private GameSession(ScreenButtons buttons) => Buttons = buttons;
 
-    /// <summary>The seven buttons of the play screen, as the tutorial holds them.</summary>
+    /// <summary>The seven buttons of the play screen, as the UI manager lists them.</summary>
     public ScreenButtons Buttons { get; }
 
     public long Frames { get; private set; }
@@ -46,7 +46,7 @@ public sealed class GameSession
         Screen.SetSize(Width, Height);
         GameScene.Register();
         Engine.LoadScene(GameScene.BuildIndex);
-        return new GameSession(ScreenButtons.OfLoadedScene());
+        return new GameSession(UIManager.Instance!.buttons);
     }
 
     /// <summary>Destroys the scene and closes the store (committing what it holds), leaving a fresh engine.</summary>

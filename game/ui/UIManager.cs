@@ -7,7 +7,7 @@ using VaskTemplate;
 using VaskTemplate.Extensions;
 using VaskTemplate.Utilities;
 
-/// <summary>Owns the screen's user interface: the four panels of the game flow, the full-screen fade, the stage captions and the money counter.</summary>
+/// <summary>Owns the screen's user interface: the four panels of the game flow, the full-screen fade, the stage captions, the money counter and the list of the play screen's buttons.</summary>
 /// <remarks>
 /// On creation it hands itself to the template's UI utilities, which look panels up by name in <see cref="childs"/>.
 /// Before the first frame it covers the screen and uncovers it over the fade; at the end of the fade the game panel shows
@@ -47,6 +47,9 @@ public class UIManager : Component, IUIPanelHost
 
     /// <summary>The money counter; the money ledger reaches it here.</summary>
     public MoneyArea moneyArea = null!;
+
+    /// <summary>The seven buttons of the play screen, set by the screen's builder: the one list of them that everything else reads.</summary>
+    public ScreenButtons buttons = null!;
 
     /// <summary>Played on success.</summary>
     public ParticleSystem confetti = null!;

@@ -242,9 +242,8 @@ public sealed class ScriptRunner
 
     private static RectTransform VisibleLevelButton(ScriptCommand command)
     {
-        Component? button = command.Name == "next"
-            ? Engine.ActiveScene.FindFirst<NextLevel>(includeInactive: true)
-            : Engine.ActiveScene.FindFirst<PrevLevel>(includeInactive: true);
+        var buttons = UIManager.Instance?.buttons;
+        Component? button = command.Name == "next" ? buttons?.Next : buttons?.Prev;
         if (button is null || !button.SceneObject.ActiveInHierarchy)
         {
             throw new ScriptError(command.Line, "'" + command.Text + "': there is no " + command.Name + " level to go to (its button is hidden)");

@@ -30,11 +30,11 @@ public sealed class PlayRecorder
         _result = result;
         _levels = LevelManager.instance!;
         var ledger = UpgradeManager.Instance!;
-        var tutorial = TutorialScript.instance!;
-        _ = new PurchaseListener(this, tutorial.vehicleButton);
-        _ = new PurchaseListener(this, tutorial.customerButton);
-        _ = new PurchaseListener(this, tutorial.incomeButton);
-        _ = new PurchaseListener(this, tutorial.mergeButton);
+        var buttons = UIManager.Instance!.buttons;
+        _ = new PurchaseListener(this, buttons.Vehicle);
+        _ = new PurchaseListener(this, buttons.Customer);
+        _ = new PurchaseListener(this, buttons.Income);
+        _ = new PurchaseListener(this, buttons.Merge);
         ledger.OnMoneyChanged += MoneyChanged;
         _levels.OnNewLevelUnlocked += LevelBuying;
         _levels.OnLevelChanged += LevelChanged;

@@ -47,15 +47,14 @@ public sealed class SimulationBot
         _settings = settings;
         _recorder = recorder;
         _random = new Random(settings.Seed);
-        var tutorial = TutorialScript.instance!;
-        _income = (IncomeUpgrade)tutorial.incomeButton;
-        _merge = (Merge)tutorial.mergeButton;
-        Bind(Vehicle, tutorial.vehicleButton, tutorial.vehicleButton.costText);
-        Bind(Customer, tutorial.customerButton, tutorial.customerButton.costText);
+        var buttons = UIManager.Instance!.buttons;
+        _income = buttons.Income;
+        _merge = buttons.Merge;
+        Bind(Vehicle, buttons.Vehicle, buttons.Vehicle.costText);
+        Bind(Customer, buttons.Customer, buttons.Customer.costText);
         Bind(Income, _income, _income.costText);
         Bind(MergeSlot, _merge, _merge.costText);
-        var open = (OpenLevel)tutorial.openButton;
-        Bind(LevelSlot, open, open.costText);
+        Bind(LevelSlot, buttons.Open, buttons.Open.costText);
         _nextTap = settings.TapsPerSecond > 0d ? NextTapGap() : double.PositiveInfinity;
     }
 

@@ -118,7 +118,7 @@ public sealed class GameButtonsTest : IClassFixture<GameDemoRuns>
             GameScene.Register();
             Engine.LoadScene(GameScene.BuildIndex);
             Engine.Step(1f / 60f);
-            var rect = TutorialScript.instance!.customerButton.GetComponent<RectTransform>()!.ScreenRect;
+            var rect = UIManager.Instance!.buttons.Customer.GetComponent<RectTransform>()!.ScreenRect;
             return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         }
         finally

@@ -69,7 +69,7 @@ public sealed class OfflineCreditTests : GameTest
         SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(2));
         Start(_clock);
         var credit = OfflineCredit.PendingCredit;
-        var vehicleButton = TutorialScript.instance!.vehicleButton;
+        var vehicleButton = UIManager.Instance!.buttons.Vehicle;
         Assert.True(credit > 0d);
 
         // Under the panel the buttons take no click and the money waits.

@@ -212,16 +212,16 @@ public sealed class KeyboardPlayTests : GameTest
 
     private static Component ButtonNamed(string name)
     {
-        var tutorial = TutorialScript.instance!;
+        var buttons = UIManager.Instance!.buttons;
         return name switch
         {
-            "Vehicle" => tutorial.vehicleButton,
-            "Customer" => tutorial.customerButton,
-            "Income" => tutorial.incomeButton,
-            "Merge" => tutorial.mergeButton,
-            "Prev" => tutorial.prevButton,
-            "Next" => tutorial.nextButton,
-            _ => tutorial.openButton,
+            "Vehicle" => buttons.Vehicle,
+            "Customer" => buttons.Customer,
+            "Income" => buttons.Income,
+            "Merge" => buttons.Merge,
+            "Prev" => buttons.Prev,
+            "Next" => buttons.Next,
+            _ => buttons.Open,
         };
     }
 

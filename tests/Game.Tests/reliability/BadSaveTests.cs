@@ -141,8 +141,8 @@ public sealed class BadSaveTests : GameTest
         Screen.SetSize(540, 960);
         GameScene.Register();
         Engine.LoadScene(GameScene.BuildIndex);
-        var tutorial = TutorialScript.instance!;
-        var buttons = new Component[] { tutorial.customerButton, tutorial.vehicleButton, tutorial.incomeButton, tutorial.mergeButton, tutorial.openButton };
+        var screen = UIManager.Instance!.buttons;
+        var buttons = new Component[] { screen.Customer, screen.Vehicle, screen.Income, screen.Merge, screen.Open };
         var clicks = 0;
         // A balance read as 0 earns its first purchase from deliveries, which takes longer than a few seconds.
         for (var frame = 0; frame < FramesOfPlay || (clicks == 0 && frame < FrameLimit); frame++)

@@ -103,6 +103,30 @@ public sealed class GameSceneTests : GameTest
         return rects;
     }
 
+    // One list of the play screen's buttons: every game button of the scene is in it once, and the tutorial and the
+    // ledger hold the very same ones.
+    [Fact]
+    public void The_ui_manager_lists_every_button_of_the_play_screen_and_the_tutorial_and_ledger_use_the_same()
+    {
+        Load(demo: false);
+        var buttons = UIManager.Instance!.buttons;
+        Component[] listed = { buttons.Vehicle, buttons.Customer, buttons.Income, buttons.Merge, buttons.Prev, buttons.Next, buttons.Open };
+
+        var upgrades = new List<UpgradeButton>();
+        var levelButtons = new List<LevelButton>();
+        Engine.ActiveScene.FindAll(upgrades, includeInactive: true);
+        Engine.ActiveScene.FindAll(levelButtons, includeInactive: true);
+        Assert.Equal(listed.Length, upgrades.Count + levelButtons.Count);
+        Assert.Equal(listed.Length, listed.Distinct().Count());
+        Assert.All(upgrades, b => Assert.Contains(b, listed));
+        Assert.All(levelButtons, b => Assert.Contains(b, listed));
+
+        var tutorial = TutorialScript.instance!;
+        Component[] driven = { tutorial.vehicleButton, tutorial.customerButton, tutorial.incomeButton, tutorial.mergeButton, tutorial.prevButton, tutorial.nextButton, tutorial.openButton };
+        Assert.Equal(listed, driven);
+        Assert.Same(buttons.Income, UpgradeManager.Instance!.incomeUpgrade);
+    }
+
     [Fact]
     public void Every_level_has_a_cargo_office_and_five_roads_to_one_customer_of_each_kind()
     {

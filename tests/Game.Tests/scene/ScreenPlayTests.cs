@@ -23,7 +23,7 @@ public sealed class ScreenPlayTests : GameTest
         Screen.SetSize(Width, Height);
         GameScene.Register();
         Engine.LoadScene(GameScene.BuildIndex);
-        return ScreenButtons.OfLoadedScene();
+        return UIManager.Instance!.buttons;
     }
 
     [Fact]
