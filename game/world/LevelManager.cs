@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Tweening;
@@ -5,7 +6,9 @@ using VaskTemplate.Utilities;
 
 /// <summary>Owns the row of levels and the current one: switching moves the camera target, shows the new level, hides the others and pays the time-away credit.</summary>
 /// <remarks>
-/// The first active level below the manager is current from creation on. A switch shows its level at once, hides every
+/// Every level below the manager is collected on creation, active or not, and the first is current from then on. A level
+/// left inactive in the scene is woken (with a warning), so that it is created, keeps its place and its store keys, and
+/// hides with the others half a second later like a level that started active. A switch shows its level at once, hides every
 /// other level half a second later (a later switch drops hides that have not run yet), pays the new level's time-away
 /// credit one frame later and raises <see cref="OnLevelChanged"/>.
 /// </remarks>
@@ -37,7 +40,7 @@ public class LevelManager : Component
         Engine.WasReset += static () => instance = null;
     }
 
-    /// <summary>Every active level below the manager in hierarchy order, taken on creation; a level's position here is its index.</summary>
+    /// <summary>Every level below the manager in hierarchy order, inactive ones included, taken on creation; a level's position here is its index.</summary>
     public List<Level> levels { get; private set; } = new();
 
     /// <summary>The current level; setting it performs the switch.</summary>
@@ -108,15 +111,37 @@ public class LevelManager : Component
     {
         instance = this;
         var found = new List<Level>();
-        GetComponentsInChildren(found);
+        GetComponentsInChildren(found, includeInactive: true);
         levels = found;
         if (found.Count == 0)
         {
-            Log.Error("LevelManager: no active level below '" + Name + "'; the game has no level to start on.", this);
+            Log.Error("LevelManager: no level below '" + Name + "'; the game has no level to start on.", this);
             return;
         }
 
+        for (var i = 0; i < found.Count; i++)
+        {
+            Wake(found[i], i);
+        }
+
         CurrentLevel = found[0];
+    }
+
+    // A level that never ran has no roads or cargo office yet, and without its place in the list it would share the
+    // keys of index -1 with any other such level; it runs its creation now, to be hidden by the first switch.
+    private void Wake(Level level, int index)
+    {
+        var obj = level.SceneObject;
+        if (obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Log.Warning("LevelManager: level '" + level.Name + "' was inactive in the scene; it is woken as level " + index.ToString(CultureInfo.InvariantCulture) + " and hidden with the others.", level);
+        for (var t = obj.Transform; t is not null && !ReferenceEquals(t, Transform); t = t.Parent)
+        {
+            t.SceneObject.SetActive(true);
+        }
     }
 
     private void PlayLevel(Level targetLevel)

@@ -76,10 +76,30 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Marks the subtree active where its flags allow and runs creation and enable steps, depth first.</summary>
+    /// <summary>Marks the subtree active where its flags allow, then runs creation and enable steps, depth first.</summary>
+    /// <remarks>The whole subtree is marked first, as a built scene is: a creation step that looks for its active children finds them.</remarks>
     public void ActivateTree(SceneObject obj)
     {
+        MarkActive(obj);
+        RunActivation(obj);
+    }
+
+    private static void MarkActive(SceneObject obj)
+    {
         obj.SetActiveInHierarchy(true);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && !child.ActiveInHierarchy && !child.IsTemplate)
+            {
+                MarkActive(child);
+            }
+        }
+    }
+
+    private void RunActivation(SceneObject obj)
+    {
         // The transform, always first, has no creation or enable step to run.
         var components = obj.ComponentList;
         for (var i = 1; i < components.Count && obj.ActiveInHierarchy; i++)
@@ -87,13 +107,14 @@ internal sealed class Lifecycle
             ActivateComponent(components[i]);
         }
 
+        // A step above may have switched a child off (or on, which activated it already; its steps do not run twice).
         var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count && obj.ActiveInHierarchy; i++)
         {
             var child = children[i].SceneObject;
-            if (child.ActiveSelf && !child.ActiveInHierarchy && obj.ActiveInHierarchy)
+            if (child.ActiveInHierarchy)
             {
-                ActivateTree(child);
+                RunActivation(child);
             }
         }
     }

@@ -243,6 +243,50 @@ public sealed class LevelManagerTests : GameTest
         Assert.Equal(world.Levels[0].Transform.Position, world.CameraTarget.Position);
     }
 
+    // A level left inactive in the scene is still a level: it keeps its place (and so its store keys), comes to life
+    // with its roads and saved vehicles, and hides with the others; two such levels never share keys.
+    [Theory]
+    [InlineData(new[] { 1 })]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 2 })]
+    [InlineData(new[] { 1, 2 })]
+    public void A_level_inactive_at_load_is_collected_in_its_place_and_runs_like_the_others(int[] inactive)
+    {
+        foreach (var index in inactive)
+        {
+            Store.SetInt("Level" + index + "VehicleCountIn0Road", index + 1);
+        }
+
+        using var log = new LogCapture();
+        var world = WorldScene.Load(levels: 3, addToScene: w =>
+        {
+            foreach (var index in inactive)
+            {
+                w.Levels[index].SceneObject.SetActive(false);
+            }
+        });
+
+        Assert.Equal(world.Levels, world.Manager.levels);
+        Assert.Same(world.Levels[0], world.Manager.CurrentLevel);
+        foreach (var index in inactive)
+        {
+            Assert.Equal(index, world.Manager.GetLevelIndex(world.Levels[index]));
+            Assert.True(log.Contains(LogLevel.Warning, "'Level " + index + "'"));
+        }
+
+        Step(1, Tick);
+        foreach (var index in inactive)
+        {
+            Assert.Equal(index + 1, world.Road(index, 0).VehiclesInRoadCount);
+            Assert.Equal(index + 1, Store.GetInt("Level" + index + "VehicleCountIn0Road", 0));
+        }
+
+        RunUntil(0.5f);
+        Assert.True(world.Levels[0].SceneObject.ActiveSelf);
+        Assert.False(world.Levels[1].SceneObject.ActiveSelf);
+        Assert.False(world.Levels[2].SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_level_outside_the_list_has_no_index()
     {

@@ -89,6 +89,31 @@ public sealed class LifecycleTests : EngineTest
         Assert.False(child.ActiveInHierarchy);
     }
 
+    // As in a built scene, a creation step run by a later activation sees the active children below it (and not the
+    // ones switched off), and a child a parent's step switches off gets no steps.
+    [Fact]
+    public void A_creation_step_run_by_an_activation_finds_the_active_children_below_it()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child", parent.Transform);
+        var grandChild = new SceneObject("grand", child.Transform);
+        var off = new SceneObject("off", parent.Transform);
+        off.SetActive(false);
+        Recorder(grandChild, "g");
+        Recorder(off, "o");
+        var finder = parent.AddComponent<ChildFinder>(f => f.SwitchOff = child);
+        Recorder(child, "c");
+
+        parent.SetActive(true);
+
+        Assert.NotNull(finder.FoundOnCreate);
+        Assert.Same(child, finder.FoundOnCreate!.SceneObject);
+        Assert.Empty(_journal);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.False(grandChild.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Disabling_a_component_stops_its_updates_but_not_its_object()
     {
