@@ -114,7 +114,7 @@ public class Vehicle : Component
             materials[primaryColorMaterialIndexes[i]].Color = color;
         }
 
-        SetCargoShown(road.cargoOfficePercent < spawnPercentOnRoad && spawnPercentOnRoad < road.customerPercent);
+        SetCargoShown(IsOnTheWayOut(road.cargoOfficePercent, road.customerPercent, spawnPercentOnRoad));
 
         if (!IsVehicleUnlocked && LowerTierVehicle is not null && VehiclePopUp.instance is { } popUp)
         {
@@ -196,6 +196,10 @@ public class Vehicle : Component
     }
 
     private void SetCargoShown(bool shown) => cargoTransform.SceneObject.SetActive(shown);
+
+    // Strictly between the office and the customer; on a loop that starts between the two the way out wraps past the start.
+    private static bool IsOnTheWayOut(double office, double customer, double at) =>
+        office <= customer ? office < at && at < customer : office < at || at < customer;
 
     private Vehicle? TierSample(int offset)
     {

@@ -40,18 +40,31 @@ public sealed class VehicleTests : GameTest
         Assert.Equal(speed, world.Road(0, 0).VehiclesInRoad[0].pathFollower.Speed, 5);
     }
 
+    // Both orders of the triggers: on a loop that starts between the office and the customer the way out wraps past
+    // the start of the path.
     [Theory]
-    [InlineData(0.0, false)]
-    [InlineData(WorldScene.CargoOfficePercent, false)]
-    [InlineData(0.3, true)]
-    [InlineData(WorldScene.CustomerPercent, false)]
-    [InlineData(0.8, false)]
-    public void A_vehicle_placed_between_the_cargo_office_and_the_customer_starts_with_its_cargo(double percent, bool shown)
+    [InlineData(WorldScene.CargoOfficePercent, WorldScene.CustomerPercent, 0.0, false)]
+    [InlineData(WorldScene.CargoOfficePercent, WorldScene.CustomerPercent, WorldScene.CargoOfficePercent, false)]
+    [InlineData(WorldScene.CargoOfficePercent, WorldScene.CustomerPercent, 0.3, true)]
+    [InlineData(WorldScene.CargoOfficePercent, WorldScene.CustomerPercent, WorldScene.CustomerPercent, false)]
+    [InlineData(WorldScene.CargoOfficePercent, WorldScene.CustomerPercent, 0.8, false)]
+    [InlineData(0.7, 0.3, 0.0, true)]
+    [InlineData(0.7, 0.3, 0.2, true)]
+    [InlineData(0.7, 0.3, 0.3, false)]
+    [InlineData(0.7, 0.3, 0.5, false)]
+    [InlineData(0.7, 0.3, 0.7, false)]
+    [InlineData(0.7, 0.3, 0.9, true)]
+    [InlineData(0.5, 0.5, 0.2, false)]
+    [InlineData(0.5, 0.5, 0.8, false)]
+    public void A_vehicle_placed_between_the_cargo_office_and_the_customer_starts_with_its_cargo(double office, double customer, double percent, bool shown)
     {
         var world = WorldScene.Load();
         Step();
+        var road = world.Road(0, 0);
+        road.cargoOfficePercent = office;
+        road.customerPercent = customer;
 
-        var vehicle = Place(world.Road(0, 0), percent);
+        var vehicle = Place(road, percent);
 
         Assert.Equal(shown, vehicle.cargoTransform.SceneObject.ActiveSelf);
         Assert.Equal(percent, vehicle.pathFollower.Percent, 9);
