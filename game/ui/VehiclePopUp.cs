@@ -2,10 +2,15 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Tweening;
+using Platform.Input;
 using Platform.UI;
+using VaskTemplate.Input;
 
-/// <summary>Announces a vehicle tier seen for the first time: its picture, the caption "{0} is unlocked", the tier below, an animation and a particle, for 3 s.</summary>
+/// <summary>Announces a vehicle tier seen for the first time: its picture, the caption "{0} is unlocked", the tier below, an animation and a particle, for 3 s or until the next touch.</summary>
 /// <remarks>
+/// The line over the tier below says "3 merged into 1" only when a merge made the vehicle; a tier first met otherwise
+/// (restored from a save, or bought straight onto its road) says how the tier is made instead, without claiming a merge.
+/// A touch anywhere while it is open closes it at once; the touch still does what it does (a tap on the world speeds up).
 /// A second tier announced while the pop-up is open takes it over: the first announcement's timers are dropped, so the
 /// second one is shown, with its particle, for its own full 3 s. A tier announced before the pop-up's first frame is
 /// still shown.
@@ -20,6 +25,12 @@ public class VehiclePopUp : Component
 
     /// <summary>Seconds after an announcement at which the pop-up closes.</summary>
     public const float CloseDelay = 3f;
+
+    /// <summary>The line over the tier below when a merge made the vehicle.</summary>
+    public const string MergedCaption = "3 merged into 1";
+
+    /// <summary>The line over the tier below when the tier was met without a merge.</summary>
+    public const string TierCaption = "3 of these make 1";
 
     private const string UnlockCaption = "{0} is unlocked";
 
@@ -46,6 +57,9 @@ public class VehiclePopUp : Component
     /// <summary>The pictures of the tier below; set in the scene.</summary>
     public List<Image> loverLevelImages = new();
 
+    /// <summary>The line over the tier below, merged or not; set in the scene, may be absent.</summary>
+    public TextLabel? madeFromText;
+
     [NonSerialized]
     private Tween _particleOn;
 
@@ -67,21 +81,37 @@ public class VehiclePopUp : Component
     [NonSerialized]
     private Action? _closePopUp;
 
+    [NonSerialized]
+    private Action<InputAction.CallbackContext>? _onTouchBegin;
+
+    // The frame of the last announcement: the touch that bought a merge must not close what it opened.
+    [NonSerialized]
+    private int _openedFrame = -1;
+
     static VehiclePopUp()
     {
         Engine.WasReset += static () => instance = null;
     }
 
+    /// <summary>Whether the pop-up is on show.</summary>
+    public bool IsOpen => vehicles.SceneObject.ActiveSelf;
+
     /// <summary>Opens the pop-up for this vehicle's tier and closes it 3 s later.</summary>
     public void UnlockNewVehicle(Vehicle vehicle)
     {
         _announced = true;
+        _openedFrame = Clock.FrameCount;
         OpenPopUp(true);
         vehicleImage.Transform.LocalScale = Vector3.Zero;
         vehicleImage.Sprite = vehicle.vehicleSprite;
 
         // Invariant capitals: a caption must not change its letters with the device's language.
         unlockText.Text = string.Format(UnlockCaption, vehicle.vehicleName).ToUpperInvariant();
+        if (madeFromText is not null)
+        {
+            madeFromText.Text = vehicle.IsArrivingFromMerge ? MergedCaption : TierCaption;
+        }
+
         var lower = vehicle.LowerTierVehicle?.vehicleSprite;
         for (var i = 0; i < loverLevelImages.Count; i++)
         {
@@ -99,8 +129,28 @@ public class VehiclePopUp : Component
         _close = Tweens.DelayedCall(CloseDelay, _closePopUp ??= () => OpenPopUp(false));
     }
 
+    /// <summary>Closes the pop-up at once, its particle with it; nothing when it is closed.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        _particleOn.Kill();
+        _particleOff.Kill();
+        _close.Kill();
+        particle.SceneObject.SetActive(false);
+        OpenPopUp(false);
+    }
+
     /// <inheritdoc/>
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        _onTouchBegin = CloseOnTouch;
+        InputManager.onTouchBegin += _onTouchBegin;
+    }
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -118,12 +168,26 @@ public class VehiclePopUp : Component
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        // The touch event is static and outlives the scene.
+        if (_onTouchBegin is not null)
+        {
+            InputManager.onTouchBegin -= _onTouchBegin;
+        }
+
         _particleOn.Kill();
         _particleOff.Kill();
         _close.Kill();
         if (ReferenceEquals(instance, this))
         {
             instance = null;
+        }
+    }
+
+    private void CloseOnTouch(InputAction.CallbackContext context)
+    {
+        if (Clock.FrameCount != _openedFrame && this.IsAlive())
+        {
+            Close();
         }
     }
 

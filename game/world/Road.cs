@@ -107,6 +107,9 @@ public class Road : Component
         }
     }
 
+    /// <summary>True only while a merge of the road below puts its vehicle here, so the tier pop-up can tell a merge from a restore.</summary>
+    public bool IsReceivingMerge { get; private set; }
+
     private int LevelIndex => LevelManager.instance is { } manager ? manager.GetLevelIndex(roads.level) : -1;
 
     /// <summary>Adds one vehicle of the road's tier, the last one placed plus the spacing along the path, and saves the count.</summary>
@@ -135,7 +138,19 @@ public class Road : Component
             ShrinkAway(vehicle);
         }
 
-        roads.GetRoad(roadIndex + 1)?.AddNewVehicle(true);
+        if (roads.GetRoad(roadIndex + 1) is { } next)
+        {
+            next.IsReceivingMerge = true;
+            try
+            {
+                next.AddNewVehicle(true);
+            }
+            finally
+            {
+                next.IsReceivingMerge = false;
+            }
+        }
+
         VehiclesInRoadCount = _vehiclesInRoad.Count;
     }
 

@@ -59,6 +59,9 @@ public class Vehicle : Component
     /// <summary>The sample vehicle of the next road down, or none (always none on road 0).</summary>
     public Vehicle? LowerTierVehicle => TierSample(-1);
 
+    /// <summary>Whether a merge is putting this vehicle on its road right now (not a restore or a purchase); read while it is placed.</summary>
+    public bool IsArrivingFromMerge => _road is { IsReceivingMerge: true };
+
     /// <summary>The money of one sale on this vehicle's road: the road's profit after the income upgrade, raised to the level's exponent.</summary>
     public float VehicleNetProfit
     {

@@ -5,22 +5,29 @@ using Platform.Rendering;
 using Platform.UI;
 using VaskTemplate.Utilities;
 
-/// <summary>Builds the tier pop-up: a card with the new vehicle's picture over the three it was merged from, its caption, its reveal animation and a shower of sparkles.</summary>
+/// <summary>Builds the tier pop-up: a card with the new vehicle's picture over the three of the tier below, its caption, its reveal animation and a shower of sparkles.</summary>
+/// <remarks>
+/// The caption sits above the card, and the card's top stays under the band where the merge's cheer pops (about 380 to
+/// 470 canvas units above the middle), so neither covers the vehicle picture; a rider's head is at its top.
+/// </remarks>
 public static class PopUpBuilder
 {
+    private static readonly Vector2 CardSize = new(780f, 660f);
+    private static readonly Vector2 CardPosition = new(0f, 20f);
+
     public static VehiclePopUp Build(Transform canvas, Transform cameraTransform)
     {
         var root = UiParts.Fill(canvas, "Unlock Pop-up");
-        var pictures = UiParts.Rect(root.Transform, "Vehicles", UiBuilder.Middle, new Vector2(780f, 700f), new Vector2(0f, 170f));
-        UiParts.Pill(pictures.Transform, "Card Shadow", UiBuilder.Middle, new Vector2(780f, 700f), new Vector2(0f, -14f), new Color(0.1f, 0.16f, 0.3f, 0.25f), 70f, catchesTaps: false);
-        UiParts.Pill(pictures.Transform, "Card", UiBuilder.Middle, new Vector2(780f, 700f), Vector2.Zero, Color.White, 70f);
-        UiParts.Pill(pictures.Transform, "Glow", UiBuilder.Middle, new Vector2(460f, 460f), new Vector2(0f, 90f), new Color(1f, 0.92f, 0.6f, 0.8f), 230f, catchesTaps: false);
-        var picture = Picture(pictures.Transform, "Vehicle Picture", new Vector2(440f, 440f), new Vector2(0f, 90f));
-        UiParts.Label(UiParts.Rect(pictures.Transform, "Merged From", UiBuilder.Middle, new Vector2(700f, 60f), new Vector2(0f, -180f)), "3 merged into 1", 40f, UiBuilder.Ink, bold: false);
+        var pictures = UiParts.Rect(root.Transform, "Vehicles", UiBuilder.Middle, CardSize, CardPosition);
+        UiParts.Pill(pictures.Transform, "Card Shadow", UiBuilder.Middle, CardSize, new Vector2(0f, -14f), new Color(0.1f, 0.16f, 0.3f, 0.25f), 70f, catchesTaps: false);
+        UiParts.Pill(pictures.Transform, "Card", UiBuilder.Middle, CardSize, Vector2.Zero, Color.White, 70f);
+        UiParts.Pill(pictures.Transform, "Glow", UiBuilder.Middle, new Vector2(420f, 420f), new Vector2(0f, 95f), new Color(1f, 0.92f, 0.6f, 0.8f), 210f, catchesTaps: false);
+        var picture = Picture(pictures.Transform, "Vehicle Picture", new Vector2(400f, 400f), new Vector2(0f, 95f));
+        var madeFrom = UiParts.Label(UiParts.Rect(pictures.Transform, "Made From", UiBuilder.Middle, new Vector2(700f, 60f), new Vector2(0f, -150f)), VehiclePopUp.MergedCaption, 40f, UiBuilder.Ink, bold: false);
         var lower = new List<Image>();
         for (var i = 0; i < 3; i++)
         {
-            lower.Add(Picture(pictures.Transform, "Lower Tier " + i, new Vector2(130f, 130f), new Vector2((i - 1) * 160f, -270f)));
+            lower.Add(Picture(pictures.Transform, "Lower Tier " + i, new Vector2(120f, 120f), new Vector2((i - 1) * 150f, -245f)));
         }
 
         var caption = UiParts.Outlined(
@@ -41,6 +48,7 @@ public static class PopUpBuilder
             p.vehicles = pictures.Transform;
             p.particle = sparkles;
             p.loverLevelImages = lower;
+            p.madeFromText = madeFrom;
         });
     }
 

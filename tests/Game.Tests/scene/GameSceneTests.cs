@@ -234,6 +234,77 @@ public sealed class GameSceneTests : GameTest
         Assert.False(VehiclePopUp.instance!.vehicles.SceneObject.ActiveSelf);
     }
 
+    // The demo's tiers come from its save, not from a merge: the pop-up must not claim one. A touch or a click, on the
+    // card or beside it, closes it.
+    [Theory]
+    [InlineData("touch", 270f, 470f)]
+    [InlineData("touch", 100f, 700f)]
+    [InlineData("mouse", 270f, 470f)]
+    [InlineData("mouse", 100f, 700f)]
+    public void The_demo_pop_up_claims_no_merge_and_a_tap_anywhere_closes_it(string pointer, float x, float y)
+    {
+        Load(demo: true);
+        Step(2);
+        var popUp = VehiclePopUp.instance!;
+        Assert.True(popUp.vehicles.SceneObject.ActiveSelf);
+        var labels = new List<TextLabel>();
+        popUp.GetComponentsInChildren(labels);
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.DoesNotContain("merged", l.Text, StringComparison.OrdinalIgnoreCase));
+
+        var at = new Vector2(x, y);
+        if (pointer == "touch")
+        {
+            Touchscreen.Current.FeedTouch(0, at, pressed: true);
+            Step(2);
+            Touchscreen.Current.FeedTouch(0, at, pressed: false);
+        }
+        else
+        {
+            Mouse.Current.QueueLeftButton(at, true);
+            Step(2);
+            Mouse.Current.QueueLeftButton(at, false);
+        }
+
+        Step(2);
+        Assert.False(popUp.vehicles.SceneObject.ActiveSelf);
+        Assert.False(popUp.unlockText.SceneObject.ActiveSelf);
+    }
+
+    // A merge that makes a new tier: the pop-up says so, and the "Merged!" cheer above it stays clear of the picture.
+    [Fact]
+    public void A_merge_into_a_new_tier_says_merged_and_its_cheer_stays_off_the_vehicle_picture()
+    {
+        Screen.SetSize(540, 960);
+        DemoSave.Write();
+        SavedProgress.SetVehicleCount(0, 1, 0);
+        SavedProgress.SetVehicleCount(0, 2, 0);
+        GameScene.Register();
+        Engine.LoadScene(GameScene.BuildIndex);
+        Step(2);
+        var popUp = VehiclePopUp.instance!;
+        Assert.False(popUp.IsOpen);
+
+        var merge = UIManager.Instance!.buttons.Merge.GetComponent<RectTransform>()!.ScreenRect;
+        var at = new Vector2(merge.X + merge.Width / 2f, merge.Y + merge.Height / 2f);
+        Mouse.Current.QueueLeftButton(at, true);
+        Mouse.Current.QueueLeftButton(at, false);
+        Step(30);
+
+        Assert.True(popUp.IsOpen);
+        Assert.Equal("VESPA IS UNLOCKED", popUp.unlockText.Text);
+        Assert.Equal(VehiclePopUp.MergedCaption, popUp.madeFromText!.Text);
+        var cheers = new List<VaskTemplate.ReactionText.ReactionText>();
+        Engine.ActiveScene.FindAll(cheers);
+        var cheer = Assert.Single(cheers);
+        Assert.Equal("Merged!", cheer.GetComponent<TextLabel>()!.Text);
+        var cheerRect = cheer.GetComponent<RectTransform>()!.ScreenRect;
+        var picture = popUp.vehicleImage.GetComponent<RectTransform>()!.ScreenRect;
+        var card = popUp.vehicles.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(cheerRect.Y + cheerRect.Height <= picture.Y, "the cheer reaches down to " + (cheerRect.Y + cheerRect.Height) + ", the picture's top is at " + picture.Y);
+        Assert.True(cheerRect.Y + cheerRect.Height * 0.5f < card.Y, "the cheer's middle is on the card");
+    }
+
     [Fact]
     public void Taps_on_the_world_speed_the_vehicles_and_zoom_in_and_it_drains_back_after_the_last()
     {

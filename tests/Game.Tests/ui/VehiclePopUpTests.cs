@@ -16,6 +16,8 @@ public sealed class VehiclePopUpTests : GameTest
         }
     }
 
+    private static void Tap() => VaskTemplate.Input.InputManager.onTouchBegin?.Invoke(default);
+
     private static void FillAndMerge(WorldScene world, int level)
     {
         var road = world.Road(level, 0);
@@ -146,6 +148,62 @@ public sealed class VehiclePopUpTests : GameTest
         Assert.True(world.PopUpPictures.ActiveSelf);
         RunFor(0.2f);
         Assert.False(world.PopUpPictures.ActiveSelf);
+    }
+
+    // Only a merge may say it merged: a tier restored from a save or bought straight onto its road says how the tier is made.
+    [Theory]
+    [InlineData("merge", VehiclePopUp.MergedCaption)]
+    [InlineData("restore", VehiclePopUp.TierCaption)]
+    [InlineData("purchase", VehiclePopUp.TierCaption)]
+    public void The_pop_up_says_merged_only_when_a_merge_made_the_vehicle(string how, string line)
+    {
+        Store.SetInt("Level0Road1", 1);
+        if (how == "restore")
+        {
+            Store.SetInt("Level0VehicleCountIn1Road", 1);
+        }
+
+        var world = WorldScene.Load();
+        Step();
+        if (how == "merge")
+        {
+            FillAndMerge(world, 0);
+        }
+        else if (how == "purchase")
+        {
+            world.Road(0, 1).AddNewVehicle();
+        }
+
+        Assert.True(world.PopUpPictures.ActiveSelf);
+        Assert.Equal("VESPA IS UNLOCKED", world.PopUpCaption.Text);
+        Assert.Equal(line, world.PopUpMadeFrom.Text);
+        Assert.False(world.Road(0, 1).IsReceivingMerge);
+    }
+
+    [Fact]
+    public void A_touch_while_the_pop_up_shows_closes_it_at_once_but_not_the_touch_that_bought_the_merge()
+    {
+        Store.SetInt("Level0Road1", 1);
+        var world = WorldScene.Load();
+        Step();
+
+        // The purchase's own touch arrives in the frame the merge opens the pop-up.
+        FillAndMerge(world, 0);
+        Tap();
+        Assert.True(world.PopUp.IsOpen);
+
+        RunFor(1f);
+        Assert.True(world.PopUpParticle.SceneObject.ActiveSelf);
+        Tap();
+        Assert.False(world.PopUp.IsOpen);
+        Assert.False(world.PopUpCaption.SceneObject.ActiveSelf);
+        Assert.False(world.PopUpParticle.SceneObject.ActiveSelf);
+
+        // Its timers went with it: nothing shows again, and a touch on the closed pop-up does nothing.
+        RunFor(3f);
+        Assert.False(world.PopUpParticle.SceneObject.ActiveSelf);
+        Tap();
+        Assert.False(world.PopUp.IsOpen);
     }
 
     [Fact]

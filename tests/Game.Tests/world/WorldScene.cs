@@ -69,6 +69,8 @@ internal sealed class WorldScene
 
     public ParticleSystem PopUpParticle { get; private set; } = null!;
 
+    public TextLabel PopUpMadeFrom { get; private set; } = null!;
+
     public List<Image> LowerTierImages { get; } = new();
 
     public InputController Input { get; private set; } = null!;
@@ -185,6 +187,9 @@ internal sealed class WorldScene
             LowerTierImages.Add(lower.AddComponent<Image>());
         }
 
+        var madeFrom = new SceneObject("Made from", PopUpPictures.Transform);
+        madeFrom.AddComponent<RectTransform>();
+        PopUpMadeFrom = madeFrom.AddComponent<TextLabel>();
         var caption = new SceneObject("Caption", popUpObject.Transform);
         caption.AddComponent<RectTransform>();
         PopUpCaption = caption.AddComponent<TextLabel>();
@@ -200,6 +205,7 @@ internal sealed class WorldScene
             p.vehicles = PopUpPictures.Transform;
             p.particle = PopUpParticle;
             p.loverLevelImages = LowerTierImages;
+            p.madeFromText = PopUpMadeFrom;
         });
     }
 
