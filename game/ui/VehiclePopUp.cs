@@ -1,8 +1,8 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Tweening;
-using Platform.Input;
 using Platform.UI;
 using VaskTemplate.Input;
 
