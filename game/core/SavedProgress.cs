@@ -12,7 +12,7 @@ using Platform.Storage;
 /// </remarks>
 public static class SavedProgress
 {
-    // Past this many upgrade names the keys are built each time: the screen has four buttons.
+    // Upgrade names whose keys are kept at a time; the screen has four buttons.
     private const int MaxUpgradeNames = 16;
 
     private static readonly KeyCache s_levelKeys = new();
@@ -20,6 +20,7 @@ public static class SavedProgress
     private static readonly KeyCache s_vehicleCountKeys = new();
     private static readonly KeyCache s_upgradeKeys = new();
     private static readonly string?[] s_upgradeNames = new string?[MaxUpgradeNames];
+    private static int s_nextUpgradeNameSlot;
 
     // DateTime's own range, in seconds from 1970.
     private static readonly double s_minUnixSeconds = (DateTime.MinValue - DateTime.UnixEpoch).TotalSeconds;
@@ -217,7 +218,8 @@ public static class SavedProgress
         return recovered;
     }
 
-    // The cache column of an upgrade name, the same for every level; -1 (built each time) once the columns are used up.
+    // The cache column of an upgrade name, the same for every level. Once every column is taken, a new name takes the
+    // oldest one over, whose keys are dropped: right for any number of names, and allocation-free for a few.
     private static int UpgradeNameSlot(string upgradeName)
     {
         for (var i = 0; i < s_upgradeNames.Length; i++)
@@ -235,7 +237,11 @@ public static class SavedProgress
             }
         }
 
-        return -1;
+        var slot = s_nextUpgradeNameSlot;
+        s_nextUpgradeNameSlot = (slot + 1) % s_upgradeNames.Length;
+        s_upgradeNames[slot] = upgradeName;
+        s_upgradeKeys.Forget(slot);
+        return slot;
     }
 
     private static double NonNegative(double value) => double.IsFinite(value) && value > 0d ? value : 0d;
