@@ -14,6 +14,19 @@ internal sealed class KeyCache
         return (uint)levelIndex < (uint)keys.Length && keys[levelIndex] is { } row && (uint)second < (uint)row.Length ? row[second] : null;
     }
 
+    /// <summary>Drops the keys kept for that second index, on every level.</summary>
+    public void Forget(int second)
+    {
+        var keys = _keys;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] is { } row && (uint)second < (uint)row.Length)
+            {
+                row[second] = null;
+            }
+        }
+    }
+
     /// <summary>Keeps the key for the pair when the indices are small enough, and returns it.</summary>
     public string Set(int levelIndex, int second, string key)
     {

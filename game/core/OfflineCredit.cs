@@ -99,10 +99,11 @@ public class OfflineCredit : Component
         // Stamped before the money is put aside: a crash in between loses this credit rather than paying it twice.
         SavedProgress.SetLastSeen(now);
         var away = lastSeen is DateTime seen ? (now - seen).TotalSeconds : 0d;
-        if (away >= minimumSeconds && LevelManager.instance is { } levels)
+        var earning = Economy.AwaySecondsThatEarn(away, minimumSeconds, capSeconds);
+        if (earning > 0f && LevelManager.instance is { } levels)
         {
             var capped = away > capSeconds;
-            var credit = OfflineEarnings.Over(levels, (float)Math.Min(away, capSeconds));
+            var credit = OfflineEarnings.Over(levels, earning);
             if (credit > 0f)
             {
                 SavedProgress.AwayPendingSeconds += away;

@@ -3,18 +3,24 @@ using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Storage;
 
-/// <summary>Every key the game keeps in the store, how each is built, and how the flags among them are read.</summary>
+/// <summary>Every key the game keeps in the store, how each is built, and how the flags among them are read; the one place that writes to the store.</summary>
 /// <remarks>
 /// L is a level's 0-based index, R a road's index, U an upgrade button's name and V a vehicle's name. Numbers are
-/// written in invariant decimal digits, so a key never depends on the device's language. The level, road and
-/// vehicle-count keys are built once per index and kept: the buttons ask whether levels and roads are unlocked at every
-/// refresh, which follows every sale.
+/// written in invariant decimal digits, so a key never depends on the device's language. The level, road,
+/// vehicle-count and upgrade keys are built once per index (and name) and kept: the buttons ask whether levels and
+/// roads are unlocked and how often they were bought at every refresh, and the ledger reads the income at every sale.
 /// </remarks>
 public static class SavedProgress
 {
+    // Upgrade names whose keys are kept at a time; the screen has four buttons.
+    private const int MaxUpgradeNames = 16;
+
     private static readonly KeyCache s_levelKeys = new();
     private static readonly KeyCache s_roadKeys = new();
     private static readonly KeyCache s_vehicleCountKeys = new();
+    private static readonly KeyCache s_upgradeKeys = new();
+    private static readonly string?[] s_upgradeNames = new string?[MaxUpgradeNames];
+    private static int s_nextUpgradeNameSlot;
 
     // DateTime's own range, in seconds from 1970.
     private static readonly double s_minUnixSeconds = (DateTime.MinValue - DateTime.UnixEpoch).TotalSeconds;
@@ -49,6 +55,13 @@ public static class SavedProgress
 
     private static IKeyValueStore Store => Engine.Store;
 
+    /// <summary>"money_amount" as saved, 0 when absent; the ledger checks what it reads and clamps what it writes.</summary>
+    public static double MoneyAmount
+    {
+        get => Store.GetDouble(MoneyAmountKey, 0d);
+        set => Store.SetDouble(MoneyAmountKey, value);
+    }
+
     /// <summary>"Level" + L: 1 once level L was bought.</summary>
     public static string LevelKey(int levelIndex) =>
         s_levelKeys.Get(levelIndex, 0) ?? s_levelKeys.Set(levelIndex, 0, "Level" + Digits(levelIndex));
@@ -63,7 +76,11 @@ public static class SavedProgress
         ?? s_vehicleCountKeys.Set(levelIndex, roadIndex, "Level" + Digits(levelIndex) + "VehicleCountIn" + Digits(roadIndex) + "Road");
 
     /// <summary>"Level" + L + U: how often upgrade U was bought on level L.</summary>
-    public static string UpgradeKey(int levelIndex, string upgradeName) => "Level" + Digits(levelIndex) + upgradeName;
+    public static string UpgradeKey(int levelIndex, string upgradeName)
+    {
+        var slot = UpgradeNameSlot(upgradeName);
+        return s_upgradeKeys.Get(levelIndex, slot) ?? s_upgradeKeys.Set(levelIndex, slot, "Level" + Digits(levelIndex) + upgradeName);
+    }
 
     /// <summary>V + "IsUnlocked": 1 once the vehicle named V was announced as a new tier.</summary>
     public static string VehicleUnlockedKey(string vehicleName) => vehicleName + "IsUnlocked";
@@ -199,6 +216,32 @@ public static class SavedProgress
             + recovered.ToString(CultureInfo.InvariantCulture) + " from now on.");
         Store.SetInt(key, recovered);
         return recovered;
+    }
+
+    // The cache column of an upgrade name, the same for every level. Once every column is taken, a new name takes the
+    // oldest one over, whose keys are dropped: right for any number of names, and allocation-free for a few.
+    private static int UpgradeNameSlot(string upgradeName)
+    {
+        for (var i = 0; i < s_upgradeNames.Length; i++)
+        {
+            var name = s_upgradeNames[i];
+            if (name is null)
+            {
+                s_upgradeNames[i] = upgradeName;
+                return i;
+            }
+
+            if (string.Equals(name, upgradeName, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        var slot = s_nextUpgradeNameSlot;
+        s_nextUpgradeNameSlot = (slot + 1) % s_upgradeNames.Length;
+        s_upgradeNames[slot] = upgradeName;
+        s_upgradeKeys.Forget(slot);
+        return slot;
     }
 
     private static double NonNegative(double value) => double.IsFinite(value) && value > 0d ? value : 0d;

@@ -37,7 +37,7 @@ public class UpgradeManager : Component
     {
         get
         {
-            var stored = Engine.Store.GetDouble(SavedProgress.MoneyAmountKey, 0d);
+            var stored = SavedProgress.MoneyAmount;
             if (double.IsFinite(stored) && stored >= 0d)
             {
                 return stored;
@@ -46,23 +46,27 @@ public class UpgradeManager : Component
             // Written back as 0 so the damage is reported once, not at every read.
             var what = double.IsFinite(stored) ? "is negative" : "is not a finite number";
             Log.Warning("The saved balance " + what + " (" + stored.ToString(CultureInfo.InvariantCulture) + "); it reads as 0.");
-            Engine.Store.SetDouble(SavedProgress.MoneyAmountKey, 0d);
+            SavedProgress.MoneyAmount = 0d;
             return 0d;
         }
 
         private set
         {
             var clamped = double.IsNaN(value) ? 0d : Math.Clamp(value, 0d, float.MaxValue);
-            Engine.Store.SetDouble(SavedProgress.MoneyAmountKey, clamped);
+            SavedProgress.MoneyAmount = clamped;
             Instance?.OnMoneyChanged?.Invoke();
         }
     }
 
-    /// <summary>Whether the balance covers the amount (an equal balance is enough).</summary>
-    public bool HasEnough(float amount) => amount <= MoneyAmountExact;
+    /// <summary>Whether the balance covers the amount: an equal balance is enough, and so is one that reads as the amount to the cent.</summary>
+    /// <remarks>The balance label shows cents: 87.99 + 0.01 falls a hair short of 88 in floats, yet reads $88.00 and buys a price of $88.00.</remarks>
+    public bool HasEnough(float amount) => Economy.Covers(MoneyAmountExact, amount);
 
     /// <summary>Takes the amount from the balance, which stops at 0, and refreshes the balance label when asked.</summary>
-    /// <remarks>An amount that is not a finite number is refused with a warning: the balance is written back unchanged.</remarks>
+    /// <remarks>
+    /// An amount that is not a finite number is refused with a warning: the balance is written back unchanged. A spend of
+    /// what the balance covers to the cent (<see cref="HasEnough"/>) takes the whole balance and no more.
+    /// </remarks>
     public void MoneySpent(float amount, bool doAmountText = true)
     {
         if (!float.IsFinite(amount))
@@ -71,7 +75,8 @@ public class UpgradeManager : Component
             amount = 0f;
         }
 
-        MoneyAmountExact -= amount;
+        var balance = MoneyAmountExact;
+        MoneyAmountExact = balance - Math.Min(amount, balance);
         if (doAmountText)
         {
             MoneyArea?.DoAmountText();
@@ -105,10 +110,10 @@ public class UpgradeManager : Component
     }
 
     /// <summary>The profit of one sale before the level's exponent: the base amount scaled by the income upgrade of the level on screen.</summary>
-    public float NetProfit(float amount) => incomeUpgrade.IncomeValue * amount;
+    public float NetProfit(float amount) => Economy.NetProfit(amount, incomeUpgrade.IncomeValue);
 
     /// <summary>The profit of one sale before the level's exponent, scaled by the income upgrade of the level with that index.</summary>
-    public float NetProfit(float amount, int levelIndex) => incomeUpgrade.IncomeValueOn(levelIndex) * amount;
+    public float NetProfit(float amount, int levelIndex) => Economy.NetProfit(amount, incomeUpgrade.IncomeValueOn(levelIndex));
 
     /// <inheritdoc/>
     protected override void OnCreate() => Instance = this;

@@ -3,29 +3,27 @@
 public class IncomeUpgrade : UpgradeButton
 {
     /// <summary>Income added per purchase; set in the scene, 1 by default.</summary>
-    public float incomeMultiplier = 1f;
+    public float incomeMultiplier = UpgradeTable.Standard.IncomeMultiplier;
+
+    /// <summary>The factor of the cost rule, 15 by default; set in the scene.</summary>
+    public float costFactor = UpgradeTable.Standard.IncomeCostFactor;
+
+    /// <summary>What the cost rule adds before its power, 10 by default; set in the scene.</summary>
+    public float costBase = UpgradeTable.Standard.IncomeCostBase;
 
     public IncomeUpgrade()
     {
         baseCost = 15f;
-        incomeMultiplier = 1f;
     }
 
     /// <summary>The factor of every sale on the current level: <see cref="incomeMultiplier"/> × L + 1, L the purchases there.</summary>
     public float IncomeValue => IncomeValueOn(CurrentLevelIndex);
 
     /// <summary>The factor of every sale on the level with that index, whichever level is on screen.</summary>
-    public float IncomeValueOn(int levelIndex) => incomeMultiplier * (float)GetUpgradeLevel(levelIndex) + 1f;
+    public float IncomeValueOn(int levelIndex) => Economy.IncomeValue(incomeMultiplier, GetUpgradeLevel(levelIndex));
 
-    /// <summary>(15 × (L + 1)² + 10) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
-    protected override float CurrentCost
-    {
-        get
-        {
-            var next = (float)CurrentLevelUpgradeLevel + 1f;
-            return MathF.Pow(15f * (next * next) + 10f, (float)CurrentLevelIndex + 1f);
-        }
-    }
+    /// <summary>(<see cref="costFactor"/> × (L + 1)² + <see cref="costBase"/>) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
+    protected override float CurrentCost => Economy.IncomeCost(costFactor, costBase, CurrentLevelUpgradeLevel, CurrentLevelIndex);
 
     /// <summary>The base step, then every level's cargo office shows the hangars of that level's own saved income.</summary>
     protected override void OnStart()

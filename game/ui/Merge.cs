@@ -2,14 +2,20 @@
 /// <remarks>No upper limit. Hidden while no road can merge, dimmed while one can but the balance does not cover the cost.</remarks>
 public class Merge : UpgradeButton
 {
+    /// <summary>The step of the cost rule, 30 by default; set in the scene.</summary>
+    public float costStep = UpgradeTable.Standard.MergeCostStep;
+
+    /// <summary>The cost of the first merge before its power, 30 by default; set in the scene.</summary>
+    public float costBase = UpgradeTable.Standard.MergeCostBase;
+
     public Merge()
     {
         baseCost = 15f;
     }
 
-    /// <summary>(30 × L + 30) raised to the power (i + 1), L the merges bought on the current level and i its index.</summary>
-    /// <remarks>30 × L + 30 is worked out in 64 bits: in 32 it wraps negative for huge counts, which would make the merge free.</remarks>
-    protected override float CurrentCost => MathF.Pow((float)(30L * CurrentLevelUpgradeLevel + 30L), (float)CurrentLevelIndex + 1f);
+    /// <summary>(<see cref="costStep"/> × L + <see cref="costBase"/>) raised to the power (i + 1), L the merges bought on the current level and i its index.</summary>
+    /// <remarks>The step × L never wraps round (see <see cref="Economy.MergeCost"/>), so a huge count never makes the merge free.</remarks>
+    protected override float CurrentCost => Economy.MergeCost(costStep, costBase, CurrentLevelUpgradeLevel, CurrentLevelIndex);
 
     /// <summary>The road with the lowest index that can merge (the first in list order among equal indices), or none.</summary>
     public Road? RoadCanMerge()

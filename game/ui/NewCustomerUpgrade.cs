@@ -9,20 +9,16 @@ public class NewCustomerUpgrade : UpgradeButton
     /// <summary>What the cost label reads once every road is open.</summary>
     public const string FullText = "Full";
 
+    /// <summary>The factor of the cost rule, 88 by default; set in the scene.</summary>
+    public float costFactor = UpgradeTable.Standard.NewCustomerCostFactor;
+
     public NewCustomerUpgrade()
     {
         baseCost = 15f;
     }
 
-    /// <summary>(L × L × 88) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
-    protected override float CurrentCost
-    {
-        get
-        {
-            var level = (float)CurrentLevelUpgradeLevel;
-            return MathF.Pow(level * level * 88f, (float)CurrentLevelIndex + 1f);
-        }
-    }
+    /// <summary>(L × L × <see cref="costFactor"/>) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
+    protected override float CurrentCost => Economy.NewCustomerCost(costFactor, CurrentLevelUpgradeLevel, CurrentLevelIndex);
 
     /// <summary>Affordable, and a road is left to open: by the count and, for a save whose roads and count disagree, by the roads themselves.</summary>
     public override bool CanUpgrade() => RoadLeftToOpen() && base.CanUpgrade();

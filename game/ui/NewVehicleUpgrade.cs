@@ -5,14 +5,17 @@ public class NewVehicleUpgrade : UpgradeButton
     /// <summary>What the cost label reads while road 0 has no room.</summary>
     public const string FullText = "Full";
 
+    /// <summary>The step of the cost rule, 10 by default; set in the scene.</summary>
+    public float costStep = UpgradeTable.Standard.NewVehicleCostStep;
+
     public NewVehicleUpgrade()
     {
         baseCost = 15f;
     }
 
-    /// <summary>(10 × L) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
-    /// <remarks>10 × L is worked out in 64 bits: in 32 it wraps negative from L = 214748365 on, which would make the purchase free.</remarks>
-    protected override float CurrentCost => MathF.Pow((float)(10L * CurrentLevelUpgradeLevel), (float)CurrentLevelIndex + 1f);
+    /// <summary>(<see cref="costStep"/> × L) raised to the power (i + 1), L the purchases on the current level and i its index.</summary>
+    /// <remarks>The step × L never wraps round (see <see cref="Economy.NewVehicleCost"/>), so a huge count never makes the purchase free.</remarks>
+    protected override float CurrentCost => Economy.NewVehicleCost(costStep, CurrentLevelUpgradeLevel, CurrentLevelIndex);
 
     private Road? RoadZero => _roads.GetRoad(0);
 

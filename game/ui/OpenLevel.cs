@@ -28,8 +28,7 @@ public class OpenLevel : LevelButton
         }
 
         manager.OnNewLevelUnlocked?.Invoke();
-        var cost = next.levelCost;
-        _upgradeManager.MoneySpent(cost > 0f ? cost : 0f, true);
+        _upgradeManager.MoneySpent(Economy.AmountToSpend(next.levelCost), true);
         next.UnlockLevel();
         manager.NextLevel();
     }

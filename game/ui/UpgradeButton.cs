@@ -45,13 +45,6 @@ public class UpgradeButton : Component
     [NonSerialized]
     private CanvasGroup? _canvasGroup;
 
-    // The store key of each level index, built once per index: the ledger reads one at every sale.
-    [NonSerialized]
-    private string?[] _upgradeKeys = Array.Empty<string?>();
-
-    [NonSerialized]
-    private string? _upgradeKeysName;
-
     [NonSerialized]
     private Action? _updateButton;
 
@@ -62,7 +55,7 @@ public class UpgradeButton : Component
     private readonly CostTextCache _costTexts = new();
 
     /// <summary>The cost of the next purchase: (<see cref="baseCost"/> × (L + 1)) × (i + 1), L the purchases on the current level, i its index.</summary>
-    protected virtual float CurrentCost => baseCost * ((float)CurrentLevelUpgradeLevel + 1f) * ((float)CurrentLevelIndex + 1f);
+    protected virtual float CurrentCost => Economy.BaseUpgradeCost(baseCost, CurrentLevelUpgradeLevel, CurrentLevelIndex);
 
     /// <summary>The roads of the current level.</summary>
     protected Roads _roads => LevelManager.instance!.CurrentLevel.roads;
@@ -99,7 +92,7 @@ public class UpgradeButton : Component
     public virtual bool CanUpgrade() => IsAffordable(CurrentCost);
 
     /// <summary>How often this upgrade was bought on the level with that index; a negative count (a damaged save) reads as 0.</summary>
-    protected int GetUpgradeLevel(int levelIndex) => Math.Max(0, SavedProgress.ReadInt(UpgradeKey(levelIndex), 0));
+    protected int GetUpgradeLevel(int levelIndex) => Math.Max(0, SavedProgress.GetUpgradeLevel(levelIndex, upgradeName));
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -141,12 +134,11 @@ public class UpgradeButton : Component
     protected virtual void Upgrade()
     {
         var levelIndex = CurrentLevelIndex;
-        var cost = CurrentCost;
-        _upgradeManager.MoneySpent(cost > 0f ? cost : 0f, true);
+        _upgradeManager.MoneySpent(Economy.AmountToSpend(CurrentCost), true);
 
         // Saturates: a count that wrapped round would make the next purchase free.
         var upgradeLevel = GetUpgradeLevel(levelIndex);
-        Engine.Store.SetInt(UpgradeKey(levelIndex), upgradeLevel == int.MaxValue ? upgradeLevel : upgradeLevel + 1);
+        SavedProgress.SetUpgradeLevel(levelIndex, upgradeName, upgradeLevel == int.MaxValue ? upgradeLevel : upgradeLevel + 1);
         UpdateCurrentCost();
         OnUpgraded?.Invoke();
     }
@@ -173,27 +165,6 @@ public class UpgradeButton : Component
 
     /// <summary>The money text of a cost; a NaN cost reads as the largest amount, as an infinite one does.</summary>
     protected string CostText(float cost) => _costTexts.Of(cost);
-
-    private string UpgradeKey(int levelIndex)
-    {
-        if (levelIndex < 0)
-        {
-            return SavedProgress.UpgradeKey(levelIndex, upgradeName);
-        }
-
-        if (!ReferenceEquals(_upgradeKeysName, upgradeName))
-        {
-            _upgradeKeysName = upgradeName;
-            Array.Clear(_upgradeKeys);
-        }
-
-        if (levelIndex >= _upgradeKeys.Length)
-        {
-            Array.Resize(ref _upgradeKeys, Math.Max(levelIndex + 1, _upgradeKeys.Length * 2));
-        }
-
-        return _upgradeKeys[levelIndex] ??= SavedProgress.UpgradeKey(levelIndex, upgradeName);
-    }
 
     private void UpdateButton()
     {

@@ -122,7 +122,7 @@ public class Level : Component
             }
 
             var profit = ownIncome ? sample.OwnLevelNetProfit : sample.VehicleNetProfit;
-            var term = seconds / lap * count * profit;
+            var term = Economy.RoadEarnings(seconds, lap, count, profit);
             if (!float.IsNaN(term))
             {
                 sum += term;

@@ -69,7 +69,7 @@ public class Vehicle : Component
         {
             var road = _road!;
             var net = UpgradeManager.Instance is { } ledger ? ledger.NetProfit(road.roadProfit) : road.roadProfit;
-            return MathF.Pow(net, road.roads.level.profitMultiplier);
+            return Economy.SaleProfit(net, road.roads.level.profitMultiplier);
         }
     }
 
@@ -82,7 +82,7 @@ public class Vehicle : Component
             var level = road.roads.level;
             var levelIndex = LevelManager.instance is { } manager ? manager.GetLevelIndex(level) : -1;
             var net = UpgradeManager.Instance is { } ledger && levelIndex >= 0 ? ledger.NetProfit(road.roadProfit, levelIndex) : road.roadProfit;
-            return MathF.Pow(net, level.profitMultiplier);
+            return Economy.SaleProfit(net, level.profitMultiplier);
         }
     }
 

@@ -38,7 +38,7 @@ public static class DemoSave
             SavedProgress.SetVehicleCount(0, road, Vehicles[road]);
         }
 
-        Engine.Store.SetDouble(SavedProgress.MoneyAmountKey, Money);
+        SavedProgress.MoneyAmount = Money;
         Engine.Store.Commit();
     }
 }

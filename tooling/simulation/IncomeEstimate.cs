@@ -62,13 +62,7 @@ public sealed class IncomeEstimate
     public double IncomeGain(IncomeUpgrade income)
     {
         var value = (double)income.IncomeValue;
-        if (value <= 0d)
-        {
-            return 0d;
-        }
-
-        var exponent = (double)LevelManager.instance!.CurrentLevel.profitMultiplier;
-        return Total() * (Math.Pow((value + income.incomeMultiplier) / value, exponent) - 1d);
+        return value <= 0d ? 0d : Total() * Economy.IncomeGainShare(value, income.incomeMultiplier, LevelManager.instance!.CurrentLevel.profitMultiplier);
     }
 
     /// <summary>Three vehicles of the merging road become one of the next; the three places freed are refilled from road 0 in time.</summary>

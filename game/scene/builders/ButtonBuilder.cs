@@ -8,7 +8,8 @@ using VaskTemplate.Utilities;
 /// <summary>Builds the play screen's buttons: the four upgrades side by side on a bar along the bottom, and the level buttons in the corners just above it, where a thumb rests.</summary>
 /// <remarks>
 /// Every button is one object with its picture, button, canvas group, click-punch animator and game component, so the
-/// dimming and hiding of its component reach all of it. Names come from the scene settings.
+/// dimming and hiding of its component reach all of it. Names come from the scene settings, the cost rules' constants
+/// and the income step from the upgrade table.
 /// </remarks>
 public static class ButtonBuilder
 {
@@ -29,15 +30,21 @@ public static class ButtonBuilder
     private static readonly Color LevelColor = new(1f, 0.76f, 0.2f);
     private static readonly Color NavigateColor = new(0.26f, 0.32f, 0.5f);
 
-    public static ScreenButtons Build(Transform canvas, SceneSettings settings)
+    public static ScreenButtons Build(Transform canvas, SceneSettings settings, UpgradeTable upgrades)
     {
         var bar = UiParts.Pill(canvas, "Button Bar", Bottom, new Vector2(1120f, BarHeight + 40f), new Vector2(0f, -40f), Color.White, 56f);
         var names = settings.UpgradeNames;
-        var vehicle = Upgrade<NewVehicleUpgrade>(bar.Transform, names[0], 0, ButtonIcons.Vehicle(), settings);
-        var customer = Upgrade<NewCustomerUpgrade>(bar.Transform, names[1], 1, ButtonIcons.Customer(), settings);
-        var income = Upgrade<IncomeUpgrade>(bar.Transform, settings.IncomeUpgradeName, 2, ButtonIcons.Income(), settings);
-        income.incomeMultiplier = settings.IncomeMultiplier;
-        var merge = Upgrade<Merge>(bar.Transform, names[3], 3, ButtonIcons.Merge(), settings);
+        var vehicle = Upgrade<NewVehicleUpgrade>(bar.Transform, names[0], 0, ButtonIcons.Vehicle());
+        vehicle.costStep = upgrades.NewVehicleCostStep;
+        var customer = Upgrade<NewCustomerUpgrade>(bar.Transform, names[1], 1, ButtonIcons.Customer());
+        customer.costFactor = upgrades.NewCustomerCostFactor;
+        var income = Upgrade<IncomeUpgrade>(bar.Transform, settings.IncomeUpgradeName, 2, ButtonIcons.Income());
+        income.incomeMultiplier = upgrades.IncomeMultiplier;
+        income.costFactor = upgrades.IncomeCostFactor;
+        income.costBase = upgrades.IncomeCostBase;
+        var merge = Upgrade<Merge>(bar.Transform, names[3], 3, ButtonIcons.Merge());
+        merge.costStep = upgrades.MergeCostStep;
+        merge.costBase = upgrades.MergeCostBase;
 
         var levelNames = settings.LevelButtonNames;
         var row = BarHeight + 110f;
@@ -49,7 +56,7 @@ public static class ButtonBuilder
     }
 
     // A chunky coloured key: a darker base under a lighter face, the icon on top, the name under it and the cost in a dark pill.
-    private static T Upgrade<T>(Transform bar, string name, int slot, Sprite icon, SceneSettings settings)
+    private static T Upgrade<T>(Transform bar, string name, int slot, Sprite icon)
         where T : UpgradeButton, new()
     {
         var color = UpgradeColors[slot];
@@ -70,7 +77,6 @@ public static class ButtonBuilder
             b.upgradeName = name;
             b.upgradeNameText = nameText;
             b.costText = costText;
-            b.baseCost = settings.UpgradeBaseCost;
         });
     }
 

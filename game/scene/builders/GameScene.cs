@@ -45,7 +45,7 @@ public static class GameScene
             c.dynamicPathPooler = pools.CargoArcs;
             c.cargoPathFollowOptions = new() { duration = settings.CargoFlightSeconds, easeSelection = new EaseSelection(Ease.OutSine), target = settings.CargoArcLift };
         });
-        var ui = UiBuilder.Build(camera.Transform, settings, out var overlays);
+        var ui = UiBuilder.Build(camera.Transform, settings, tables.Upgrades, out var overlays);
         var buttons = ui.buttons;
         ledger.incomeUpgrade = buttons.Income;
         var levels = WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);

@@ -34,6 +34,7 @@ public static partial class SceneCheck
         CheckNames("level button", tables.Settings.LevelButtonNames, upgrade: false, problems);
         CheckNames("vehicle", Array.ConvertAll(tables.Tiers, static t => t.Name), upgrade: false, problems);
         CheckTiers(tables.Tiers, problems);
+        CheckUpgrades(tables.Upgrades, problems);
         CheckLevels(tables.Levels, problems);
         CheckRoads(tables, problems);
         return problems;
@@ -119,6 +120,35 @@ public static partial class SceneCheck
             {
                 problems.Add(who + " has length " + Number(tier.Length) + "; it must be positive");
             }
+        }
+    }
+
+    // Every cost must grow with each purchase and the income must rise with each: a step of 0 would sell the same
+    // thing for ever at one price, a negative one make purchases free or sales cost money.
+    private static void CheckUpgrades(UpgradeTable upgrades, List<string> problems)
+    {
+        CheckPositive("the new-vehicle cost step", upgrades.NewVehicleCostStep, problems);
+        CheckPositive("the new-customer cost factor", upgrades.NewCustomerCostFactor, problems);
+        CheckPositive("the income cost factor", upgrades.IncomeCostFactor, problems);
+        CheckNotNegative("the income cost base", upgrades.IncomeCostBase, problems);
+        CheckPositive("the merge cost step", upgrades.MergeCostStep, problems);
+        CheckNotNegative("the merge cost base", upgrades.MergeCostBase, problems);
+        CheckPositive("the income multiplier", upgrades.IncomeMultiplier, problems);
+    }
+
+    private static void CheckPositive(string what, float value, List<string> problems)
+    {
+        if (!(value > 0f) || !float.IsFinite(value))
+        {
+            problems.Add(what + " is " + Number(value) + "; it must be a finite amount above 0");
+        }
+    }
+
+    private static void CheckNotNegative(string what, float value, List<string> problems)
+    {
+        if (!(value >= 0f) || !float.IsFinite(value))
+        {
+            problems.Add(what + " is " + Number(value) + "; it must be a finite amount, 0 or more");
         }
     }
 

@@ -13,7 +13,7 @@ public static class UiBuilder
     /// <summary>The screen's text colour on light panels.</summary>
     public static readonly Color Ink = new(0.17f, 0.2f, 0.3f);
 
-    public static UIManager Build(Transform cameraTransform, SceneSettings settings, out ScreenOverlays overlays)
+    public static UIManager Build(Transform cameraTransform, SceneSettings settings, UpgradeTable upgrades, out ScreenOverlays overlays)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new SceneObject("Canvas");
@@ -30,7 +30,7 @@ public static class UiBuilder
         var money = MoneyCounter(hud);
         var stagePill = UiParts.Pill(hud, "Stage Pill", new Vector2(0f, 1f), new Vector2(230f, 84f), new Vector2(26f, -54f), new Color(0.16f, 0.22f, 0.36f, 0.55f), 42f);
         var stage = UiParts.Label(UiParts.Fill(stagePill.Transform, "Stage"), "Stage 1", 44f, Color.White);
-        var buttons = ButtonBuilder.Build(canvas, settings);
+        var buttons = ButtonBuilder.Build(canvas, settings, upgrades);
         TutorialBuilder.Build(canvas, buttons);
         var fail = EndPanel(canvas, "Fail Panel", "Out of time!", "Try again", new Color(0.95f, 0.42f, 0.36f), out var failButton);
         var success = EndPanel(canvas, "Success Panel", "Well done!", "Next", new Color(0.3f, 0.75f, 0.45f), out var nextButton);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Mathematics;
 
-/// <summary>The scene's values that belong to no single level, road or tier: camera, speed control, pools, upgrades and the world's scale.</summary>
+/// <summary>The scene's values that belong to no single level, road or tier: camera, speed control, pools, button names and the world's scale.</summary>
 public sealed record SceneSettings
 {
     /// <summary>The highest scene number ("Game Info"); the scene assets are "Levels/1" up to it.</summary>
@@ -52,18 +52,12 @@ public sealed record SceneSettings
     /// <summary>The names of the four upgrade buttons: new vehicle, new customer, income and merge, shown on them and ending their store keys, so never renamed.</summary>
     public string[] UpgradeNames { get; init; } = { "Vehicle", "Customer", "Income", "Merge" };
 
-    /// <summary>The base cost factor the four upgrade buttons carry; their own cost rules replace it.</summary>
-    public float UpgradeBaseCost { get; init; } = 15f;
-
     /// <summary>The texts of the three level buttons: previous level, next level and buy the next level.</summary>
     /// <remarks>Shown only, never part of a store key; checked like the upgrade names all the same.</remarks>
     public string[] LevelButtonNames { get; init; } = { "Back", "Next", "New Level" };
 
     /// <summary>The name the income upgrade keeps its level under (one of <see cref="UpgradeNames"/>).</summary>
     public string IncomeUpgradeName { get; init; } = "Income";
-
-    /// <summary>Income added to every sale per income purchase.</summary>
-    public float IncomeMultiplier { get; init; } = 1f;
 
     /// <summary>Height of a customer's pin above its ground.</summary>
     public float PinHeight { get; init; } = 35f;

@@ -22,6 +22,46 @@ public sealed class SavedProgressTests : GameTest
         Assert.Equal("VanIsUnlocked", SavedProgress.VehicleUnlockedKey("Van"));
     }
 
+    // The ledger reads the income level at every sale and the buttons their counts at every refresh.
+    [Fact]
+    public void Upgrade_keys_are_built_once_per_level_and_name_and_read_without_allocating()
+    {
+        var key = SavedProgress.UpgradeKey(2, "Income");
+
+        Assert.Same(key, SavedProgress.UpgradeKey(2, "Income"));
+        Assert.Same(key, SavedProgress.UpgradeKey(2, new string("Income".AsSpan())));
+        Assert.Equal("Level2Merge", SavedProgress.UpgradeKey(2, "Merge"));
+        Assert.Equal("Level3Income", SavedProgress.UpgradeKey(3, "Income"));
+        SavedProgress.SetUpgradeLevel(2, "Income", 4);
+        AllocationAssert.None(() =>
+        {
+            SavedProgress.GetUpgradeLevel(2, "Income");
+            SavedProgress.SetUpgradeLevel(2, "Income", 5);
+        });
+        Assert.Equal(5, Store.GetInt("Level2Income"));
+    }
+
+    // More names than the cache keeps: each still has its own keys, and a few names are cached again afterwards.
+    [Fact]
+    public void Many_upgrade_names_keep_their_own_keys()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            SavedProgress.SetUpgradeLevel(1, "Upgrade" + i, i);
+            SavedProgress.SetUpgradeLevel(2, "Upgrade" + i, 100 + i);
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            Assert.Equal("Level1Upgrade" + i, SavedProgress.UpgradeKey(1, "Upgrade" + i));
+            Assert.Equal("Level2Upgrade" + i, SavedProgress.UpgradeKey(2, "Upgrade" + i));
+            Assert.Equal(i, SavedProgress.GetUpgradeLevel(1, "Upgrade" + i));
+            Assert.Equal(100 + i, SavedProgress.GetUpgradeLevel(2, "Upgrade" + i));
+        }
+
+        AllocationAssert.None(() => SavedProgress.GetUpgradeLevel(1, "Income"));
+    }
+
     [Fact]
     public void Empty_names_leave_the_bare_suffix()
     {

@@ -37,6 +37,45 @@ public sealed class UpgradeManagerTests : GameTest
         Assert.False(_ledger.HasEnough(30.01f));
     }
 
+    // Sales, price, whether it is covered. Balance and price count to the cent, as the labels show them: 87.99 + 0.01 adds
+    // up to a hair under 88 in floats but reads $88.00, as the price does. Past the cent nothing is given away: a balance
+    // of 300,000,020 does not cover 300,000,032, though both read $300.00M.
+    [Theory]
+    [InlineData(new[] { 87.99f, 0.01f }, 88f, true)]
+    [InlineData(new[] { 0.1f, 0.1f, 0.1f }, 0.3f, true)]
+    [InlineData(new[] { 87.995f }, 88f, true)]
+    [InlineData(new[] { 87.98f, 0.01f }, 88f, false)]
+    [InlineData(new[] { 87.994f }, 88f, false)]
+    [InlineData(new[] { 30f }, 30.01f, false)]
+    [InlineData(new[] { 1229.99f }, 1230f, false)]
+    [InlineData(new[] { 3e8f, 20f }, 300000032f, false)]
+    public void What_the_shown_balance_covers_is_enough(float[] sales, float price, bool enough)
+    {
+        foreach (var sale in sales)
+        {
+            _ledger.MoneyGained(sale, false);
+        }
+
+        Assert.Equal(enough, _ledger.HasEnough(price));
+    }
+
+    // A balance a hair under the price it covers pays it and stops at 0, never below.
+    [Theory]
+    [InlineData(new[] { 87.99f, 0.01f }, 88f)]
+    [InlineData(new[] { 0.1f, 0.1f, 0.1f }, 0.3f)]
+    public void Spending_what_the_shown_balance_covers_leaves_zero(float[] sales, float price)
+    {
+        foreach (var sale in sales)
+        {
+            _ledger.MoneyGained(sale, false);
+        }
+
+        _ledger.MoneySpent(price, false);
+
+        Assert.Equal(0d, StoredBalance);
+        Assert.Equal(0d, UpgradeManager.MoneyAmountExact);
+    }
+
     [Fact]
     public void Spending_more_than_the_balance_leaves_zero_and_raises_once()
     {

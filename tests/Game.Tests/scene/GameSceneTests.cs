@@ -127,6 +127,56 @@ public sealed class GameSceneTests : GameTest
         Assert.Same(buttons.Income, UpgradeManager.Instance!.incomeUpgrade);
     }
 
+    /// <summary>A change to the upgrade table, a cost label and what it reads on the demo's first level, which has bought 18 vehicles, 3 customers and 6 merges.</summary>
+    public static TheoryData<string, Func<UpgradeTable, UpgradeTable>, string, string> UpgradeTableChanges => new()
+    {
+        { "as shipped", static u => u, "Vehicle Cost", "$180.00" },
+        { "vehicle step 1000", static u => u with { NewVehicleCostStep = 1000f }, "Vehicle Cost", "$18.00K" },
+        { "as shipped", static u => u, "Customer Cost", "$792.00" },
+        { "customer factor 1", static u => u with { NewCustomerCostFactor = 1f }, "Customer Cost", "$9.00" },
+        { "as shipped", static u => u, "Income Cost", "$25.00" },
+        { "income factor 1000", static u => u with { IncomeCostFactor = 1000f }, "Income Cost", "$1.01K" },
+        { "income base 90", static u => u with { IncomeCostBase = 90f }, "Income Cost", "$105.00" },
+        { "as shipped", static u => u, "Merge Cost", "$210.00" },
+        { "merge step 1", static u => u with { MergeCostStep = 1f }, "Merge Cost", "$36.00" },
+        { "merge base 1000", static u => u with { MergeCostBase = 1000f }, "Merge Cost", "$1.18K" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpgradeTableChanges))]
+    public void A_change_to_the_upgrade_table_reaches_the_price(string change, Func<UpgradeTable, UpgradeTable> changeIt, string label, string expected)
+    {
+        DemoSave.Write();
+        LoadWith(changeIt);
+
+        Assert.True(expected == Engine.ActiveScene.Find(label)!.GetComponent<TextLabel>()!.Text, change + ": " + label);
+    }
+
+    // The income multiplier, the money of one sale on road 0 after one income purchase: (m × 1 + 1) × 10.
+    [Theory]
+    [InlineData(1f, 20f)]
+    [InlineData(3f, 40f)]
+    public void A_change_to_the_income_multiplier_reaches_every_sale(float multiplier, float profit)
+    {
+        DemoSave.Write();
+        SavedProgress.SetUpgradeLevel(0, "Income", 1);
+        var levels = LoadWith(u => u with { IncomeMultiplier = multiplier });
+
+        Assert.Equal(profit, levels.CurrentLevel.roads.GetRoad(0)!.sampleVehicle.VehicleNetProfit);
+    }
+
+    // Built from the shipped tables but for the upgrade table, two frames on: the first credit and the refresh it asks for.
+    private static LevelManager LoadWith(Func<UpgradeTable, UpgradeTable> changeUpgrades)
+    {
+        Screen.SetSize(540, 960);
+        var tables = SceneTables.Standard;
+        GameScene.Register(tables with { Upgrades = changeUpgrades(tables.Upgrades) });
+        Engine.LoadScene(GameScene.BuildIndex);
+        Engine.Step(1f / 60f);
+        Engine.Step(1f / 60f);
+        return LevelManager.instance!;
+    }
+
     [Fact]
     public void Every_level_has_a_cargo_office_and_five_roads_to_one_customer_of_each_kind()
     {

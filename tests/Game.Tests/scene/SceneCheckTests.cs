@@ -33,12 +33,24 @@ public sealed class SceneCheckTests : GameTest
         { "road over another customer", static t => WithRoad(t, 0, t.Roads[0] with { Direction = t.Roads[1].Direction, Distance = 140f }), "runs over the Coffe customer of road 1" },
         { "too many vehicles", static t => WithRoad(t, 0, t.Roads[0] with { MaxVehicleCount = 40 }), "40 vehicles 18 apart need 720 units" },
         { "vehicles that touch", static t => WithRoad(t, 3, t.Roads[3] with { DistanceBetweenBaits = 5f }), "spaces its vehicles 5 apart" },
+        { "free vehicles", static t => WithUpgrades(t, t.Upgrades with { NewVehicleCostStep = 0f }), "the new-vehicle cost step is 0; it must be a finite amount above 0" },
+        { "customers at no number", static t => WithUpgrades(t, t.Upgrades with { NewCustomerCostFactor = float.NaN }), "the new-customer cost factor is NaN" },
+        { "income that pays to buy", static t => WithUpgrades(t, t.Upgrades with { IncomeCostFactor = -15f }), "the income cost factor is -15" },
+        { "income base below 0", static t => WithUpgrades(t, t.Upgrades with { IncomeCostBase = -1f }), "the income cost base is -1; it must be a finite amount, 0 or more" },
+        { "merges beyond every balance", static t => WithUpgrades(t, t.Upgrades with { MergeCostStep = float.PositiveInfinity }), "the merge cost step is Infinity" },
+        { "merge base at no number", static t => WithUpgrades(t, t.Upgrades with { MergeCostBase = float.NaN }), "the merge cost base is NaN" },
+        { "income that adds nothing", static t => WithUpgrades(t, t.Upgrades with { IncomeMultiplier = 0f }), "the income multiplier is 0" },
         { "no scene number", static t => t with { Settings = t.Settings with { MaxLevel = 0 } }, "maxLevel ≥ 1" },
         { "no level", static t => t with { Levels = Array.Empty<LevelRow>(), Roads = Array.Empty<RoadRow>() }, "there is no level" },
     };
 
     [Fact]
     public void The_shipped_tables_have_no_problem() => Assert.Empty(SceneCheck.Problems(Standard));
+
+    // A base of 0 is a free first purchase before the power, which a designer may want.
+    [Fact]
+    public void Cost_bases_of_zero_are_no_problem() =>
+        Assert.Empty(SceneCheck.Problems(WithUpgrades(Standard, Standard.Upgrades with { IncomeCostBase = 0f, MergeCostBase = 0f })));
 
     [Theory]
     [MemberData(nameof(Breakages))]
@@ -70,6 +82,8 @@ public sealed class SceneCheckTests : GameTest
     }
 
     private static SceneTables WithUpgrades(SceneTables tables, params string[] names) => tables with { Settings = tables.Settings with { UpgradeNames = names } };
+
+    private static SceneTables WithUpgrades(SceneTables tables, UpgradeTable upgrades) => tables with { Upgrades = upgrades };
 
     private static SceneTables WithLevelButtons(SceneTables tables, params string[] names) => tables with { Settings = tables.Settings with { LevelButtonNames = names } };
 

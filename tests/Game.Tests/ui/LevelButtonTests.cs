@@ -47,6 +47,31 @@ public sealed class LevelButtonTests : GameTest
         Assert.Equal("hidden hidden live", States);
     }
 
+    // Sales, then the buy button at a price of 300: a balance that reads $300.00 buys the level, and stops at 0.
+    [Theory]
+    [InlineData(new[] { 299.99f, 0.01f }, "hidden hidden live", 1)]
+    [InlineData(new[] { 299.98f, 0.01f }, "hidden hidden dimmed", 0)]
+    public void A_balance_that_reads_as_the_price_buys_the_level(float[] sales, string states, int levelAfter)
+    {
+        Load();
+        foreach (var sale in sales)
+        {
+            _screen.Earn(sale);
+        }
+
+        Step();
+        Assert.Equal(states, States);
+
+        ButtonScreen.Click(_open);
+
+        Assert.Equal(levelAfter, Manager.CurrentLevelIndex);
+        Assert.True(UpgradeManager.MoneyAmountExact >= 0d);
+        if (levelAfter == 1)
+        {
+            Assert.Equal(0d, UpgradeManager.MoneyAmountExact);
+        }
+    }
+
     [Fact]
     public void On_the_last_level_only_the_previous_button_shows()
     {

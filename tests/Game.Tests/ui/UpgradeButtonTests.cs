@@ -149,6 +149,35 @@ public sealed class UpgradeButtonTests : GameTest
         Assert.Equal(balance - paid, Balance, 3);
     }
 
+    // Sales, then what the button shows and does at a price of 88: a balance that reads as the price buys it, and the
+    // balance stops at 0.
+    [Theory]
+    [InlineData(new[] { 87.99f, 0.01f }, "$88.00", "live", 1)]
+    [InlineData(new[] { 88f }, "$88.00", "live", 1)]
+    [InlineData(new[] { 87.98f, 0.01f }, "$87.99", "dimmed", 0)]
+    public void A_balance_that_reads_as_the_price_buys_it(float[] sales, string shownBalance, string state, int purchases)
+    {
+        Load(88f);
+        foreach (var sale in sales)
+        {
+            _screen.World.Ledger.MoneyGained(sale, false);
+        }
+
+        _button.ActivateButton(_button.CanUpgrade(), false);
+        Assert.Equal("$88.00", CostText);
+        Assert.Equal(shownBalance, FloatUtilities.ConvertMoney(Balance));
+        Assert.Equal(state, ButtonScreen.StateOf(_button));
+
+        ButtonScreen.Click(_button);
+
+        Assert.Equal(purchases, Store.GetInt(Key0, 0));
+        Assert.True(UpgradeManager.MoneyAmountExact >= 0d);
+        if (purchases == 1)
+        {
+            Assert.Equal(0d, UpgradeManager.MoneyAmountExact);
+        }
+    }
+
     [Fact]
     public void A_second_click_during_the_punch_is_checked_again()
     {
