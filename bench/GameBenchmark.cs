@@ -16,7 +16,7 @@ public sealed class GameBenchmark : IBenchmark
     private const int FramesPerSample = 60;
     private const int Samples = 41;
     private const int AllocationFrames = 3_600;
-    private const int TenMinutes = 60 * 60 * 10;
+    private const int TenMinutes = FrameDriver.DefaultStepsPerSecond * 60 * 10;
     private const int FramesBetweenTaps = 15;
     private const double RealFrameMicros = 1e6 / FrameDriver.DefaultStepsPerSecond;
 
