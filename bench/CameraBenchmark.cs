@@ -47,7 +47,7 @@ public sealed class CameraBenchmark : IBenchmark
         var taps = EngineFrames.Measure(tap, static (t, _) =>
         {
             VirtualCameraManager.Shake(t);
-            Engine.Step(EngineFrames.FrameSeconds);
+            EngineFrames.Step();
         }, framesPerSample: ShakeStarts / Samples, samples: Samples);
         Engine.Reset();
 

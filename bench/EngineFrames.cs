@@ -11,20 +11,26 @@ namespace Bench;
 /// </remarks>
 public static class EngineFrames
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameDriver.DefaultFixedStepSeconds;
+
+    // Every benchmark frame goes through the program's frame driver, at the fixed step.
+    private static readonly FrameDriver s_driver = new(FrameTiming.Fixed, FrameSeconds);
+
+    /// <summary>Steps the engine one frame.</summary>
+    public static void Step() => s_driver.Step();
 
     /// <summary>Steps the engine a number of frames, untimed, to set a scene up.</summary>
     public static void Run(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Step(FrameSeconds);
+            s_driver.Step();
         }
     }
 
     /// <summary>Warms up and measures plain engine steps.</summary>
     public static FrameMeasurement Measure(int framesPerSample, int samples) =>
-        Measure(0, static (_, _) => Engine.Step(FrameSeconds), framesPerSample, samples);
+        Measure(0, static (_, _) => Step(), framesPerSample, samples);
 
     /// <summary>Warms up and measures the benchmark's own frame, given the frame's index (counting on through warm-up and measurement).</summary>
     /// <param name="untimed">Runs after each timed frame, left out of the time but not out of the allocation.</param>

@@ -16,9 +16,9 @@ public sealed class GameBenchmark : IBenchmark
     private const int FramesPerSample = 60;
     private const int Samples = 41;
     private const int AllocationFrames = 3_600;
-    private const int TenMinutes = 60 * 60 * 10;
+    private const int TenMinutes = FrameDriver.DefaultStepsPerSecond * 60 * 10;
     private const int FramesBetweenTaps = 15;
-    private const double RealFrameMicros = 1e6 / 60.0;
+    private const double RealFrameMicros = 1e6 / FrameDriver.DefaultStepsPerSecond;
 
     private static readonly Vector2 s_world = new(270f, 400f);
 
@@ -96,7 +96,7 @@ public sealed class GameBenchmark : IBenchmark
             var salesBefore = _sales;
             // Every thread's allocation, read around an untimed frame.
             var bytes = ProcessAllocation.Bytes();
-            Engine.Step(EngineFrames.FrameSeconds);
+            EngineFrames.Step();
             var used = ProcessAllocation.Bytes() - bytes;
             if (_sales == salesBefore)
             {
@@ -127,7 +127,7 @@ public sealed class GameBenchmark : IBenchmark
                 touch.FeedTouch(0, s_world, pressed: phase == 0);
             }
 
-            Engine.Step(EngineFrames.FrameSeconds);
+            EngineFrames.Step();
         }
 
         sales = _sales - salesBefore;

@@ -83,7 +83,7 @@ public sealed class InputBenchmark : IBenchmark
     {
         var phase = frame % 40;
         Mouse.Current.Feed(new Vector2(100 + phase * 3, 400 - phase * 2), phase < 30, false, 0f);
-        Engine.Step(EngineFrames.FrameSeconds);
+        EngineFrames.Step();
     }
 
     private static double MeasureParse()

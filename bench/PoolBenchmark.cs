@@ -16,7 +16,6 @@ public sealed class PoolBenchmark : IBenchmark
 {
     private const int CyclesPerSample = 20_000;
     private const int Samples = 31;
-    private const float FrameSeconds = 1f / 60f;
 
     public string Name => "pool";
 
@@ -31,7 +30,7 @@ public sealed class PoolBenchmark : IBenchmark
         var linked = MakePooler(template, "Linked Boxes", Pooler.PoolType.LinkedList);
         var truck = new SceneObject("Truck").Transform;
         truck.Position = new Vector3(4f, 0f, 2f);
-        Engine.Step(FrameSeconds);
+        EngineFrames.Step();
 
         var plain = new DefaultObjectPool<PlainBox>(new PlainBoxPolicy());
 
@@ -101,7 +100,7 @@ public sealed class PoolBenchmark : IBenchmark
                 v[i](CyclesPerSample / 10);
             }
 
-            Engine.Step(FrameSeconds);
+            EngineFrames.Step();
         });
 
         var times = new double[variants.Length][];
@@ -122,7 +121,7 @@ public sealed class PoolBenchmark : IBenchmark
                 var elapsed = Stopwatch.GetTimestamp() - start;
                 bytes[v][s] = (double)(ProcessAllocation.Bytes() - allocated) / CyclesPerSample;
                 times[v][s] = elapsed * 1e9 / Stopwatch.Frequency / CyclesPerSample;
-                Engine.Step(FrameSeconds);
+                EngineFrames.Step();
             }
         }
 

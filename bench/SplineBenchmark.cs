@@ -47,7 +47,7 @@ public sealed class SplineBenchmark : IBenchmark
         var crossingsBefore = s_crossings;
         var measured = EngineFrames.Measure(
             (Cargo: cargo, Arc: arc, Line: line),
-            static (_, _) => Engine.Step(EngineFrames.FrameSeconds),
+            static (_, _) => EngineFrames.Step(),
             framesPerSample: 1,
             samples: MeasuredFrames,
             untimed: static (c, frame) => StepCargoAndLine(c.Cargo, c.Arc, c.Line, frame));

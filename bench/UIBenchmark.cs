@@ -32,7 +32,7 @@ public sealed class UIBenchmark : IBenchmark
         Screen.SetSize(540, 960);
         Build();
         EventSystem.EnsureCurrent();
-        Engine.Step(EngineFrames.FrameSeconds);
+        EngineFrames.Step();
 
         var still = EngineFrames.Measure(this, static (b, i) => b.Frame(changeText: false, i), FramesPerSample, Samples);
         var change = EngineFrames.Measure(this, static (b, i) => b.Frame(changeText: true, i), FramesPerSample, Samples);
@@ -76,7 +76,7 @@ public sealed class UIBenchmark : IBenchmark
 
         // The pointer goes through the mouse like the window's; the event system reads it inside the step.
         Mouse.Current.QueueLeftButton(new Vector2(270f, 480f), index % 2 == 0);
-        Engine.Step(EngineFrames.FrameSeconds);
+        EngineFrames.Step();
         Canvas.ForceUpdateCanvases();
     }
 

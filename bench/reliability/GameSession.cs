@@ -13,14 +13,16 @@ public sealed class GameSession
 {
     public const int Width = 540;
     public const int Height = 960;
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameDriver.DefaultFixedStepSeconds;
+
+    private readonly FrameDriver _driver = new(FrameTiming.Fixed, FrameSeconds);
 
     private GameSession(ScreenButtons buttons) => Buttons = buttons;
 
     /// <summary>The seven buttons of the play screen, as the UI manager lists them.</summary>
     public ScreenButtons Buttons { get; }
 
-    public long Frames { get; private set; }
+    public long Frames => _driver.Frame;
 
     /// <summary>Game seconds stepped since the session started.</summary>
     public double Seconds => Frames * (double)FrameSeconds;
@@ -56,9 +58,10 @@ public sealed class GameSession
     {
         for (var i = 0; i < frames; i++)
         {
+            // A frame that threw still counts as stepped: the driver counts it before the engine steps.
             try
             {
-                Engine.Step(FrameSeconds);
+                _driver.Step();
             }
             catch (Exception e)
             {
@@ -66,7 +69,6 @@ public sealed class GameSession
                 FirstException ??= e;
             }
 
-            Frames++;
             AfterFrame?.Invoke();
         }
     }

@@ -22,7 +22,7 @@ public static class ReliabilityCommands
             return args switch
             {
                 ["crash-child", var folder, var seed] => CrashChild.Run(folder, int.Parse(seed, CultureInfo.InvariantCulture)),
-                ["busy", var threads] => BusyLoad.Run(int.Parse(threads, CultureInfo.InvariantCulture)),
+                [BusyLoad.Command, var threads] => BusyLoad.Run(int.Parse(threads, CultureInfo.InvariantCulture)),
                 ["crash", .. var options] when Known(options, "--trials", "--seed", "--busy") => Crash(
                     (int)Option(options, "--trials", CrashTrials.DefaultTrials),
                     (int)Option(options, "--seed", DefaultSeed),
@@ -46,23 +46,12 @@ public static class ReliabilityCommands
 
     public static int Crash(int trials, int seed, int busyPerCpu, BenchReport report, TextWriter errors)
     {
-        var busyThreads = busyPerCpu * Environment.ProcessorCount;
         CrashSummary summary;
-        // The load spins in a process of its own, so the kill and the reopen see it as a player's other programs.
-        using (var busy = busyThreads > 0 ? ChildProcess.Start("busy", busyThreads.ToString(CultureInfo.InvariantCulture)) : null)
+        int busyThreads;
+        using (var busy = BusyLoad.Start(busyPerCpu, ChildProcess.Start))
         {
-            try
-            {
-                summary = CrashTrials.Run(trials, seed, errors);
-            }
-            finally
-            {
-                if (busy is not null)
-                {
-                    busy.Kill();
-                    busy.WaitForExit();
-                }
-            }
+            busyThreads = busy.Threads;
+            summary = CrashTrials.Run(trials, seed, errors);
         }
 
         report.Context(Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture) + " CPUs, " + busyThreads.ToString(CultureInfo.InvariantCulture)

@@ -10,10 +10,9 @@ using Tooling.Script;
 namespace Desktop.App;
 
 /// <summary>The window's frame loop: feed input, step the engine, draw, swap, then wait for the frame cap.</summary>
-public sealed class GameLoop : IDisposable
+/// <remarks>The engine is stepped by the platform's frame driver; input goes in before the step and the script and trace run after it, through the hooks.</remarks>
+public sealed class GameLoop : IDisposable, IFrameDriverHooks
 {
-    private const float FixedStepSeconds = 1f / 60f;
-
     // While minimised nothing is drawn, and the engine steps this often so game time (and earning) goes on.
     private const int MinimisedStepsPerSecond = 30;
 
@@ -29,7 +28,9 @@ public sealed class GameLoop : IDisposable
     private readonly TouchTrace? _trace;
     private readonly ScriptRunner? _script;
     private readonly PosixSignalRegistration[] _signals;
+    private readonly FrameDriver _driver;
     private volatile bool _quitRequested;
+    private bool _minimised;
     private string? _screenshotError;
     private bool _screenshotWritten;
 
@@ -44,6 +45,7 @@ public sealed class GameLoop : IDisposable
         _renderer = new SceneRenderer();
         _pointer = new PointerInput(options.Clicks);
         _trace = options.TraceTouch ? new TouchTrace(Console.Out) : null;
+        _driver = new FrameDriver(options.FixedStep ? FrameTiming.Fixed : FrameTiming.Measured) { Hooks = this };
         // Ctrl+C or a polite kill ends the loop like closing the window, so the engine still shuts down in order.
         _signals = new[]
         {
@@ -58,34 +60,16 @@ public sealed class GameLoop : IDisposable
 
     public void Run()
     {
-        var frame = 0;
-        var previousStart = 0L;
         while (true)
         {
-            frame++;
-            var start = Stopwatch.GetTimestamp();
-            var seconds = _options.FixedStep || frame == 1
-                ? FixedStepSeconds
-                : (float)((start - previousStart) / (double)Stopwatch.Frequency);
-            previousStart = start;
-
-            // The last frame is always drawn, so a screenshot or the figures asked for still come out.
-            if (Raylib.IsWindowMinimized() && !IsLastFrame(frame))
+            _driver.Step();
+            var frame = (int)_driver.Frame;
+            var start = _driver.StepStartTicks;
+            if (_minimised)
             {
-                StepMinimised(frame, seconds, start);
+                FinishMinimised(start);
                 continue;
             }
-
-            FullscreenToggle.Poll();
-            UpdateScreenSize();
-            _pointer.Feed(frame);
-            _keyboard.Feed();
-            _script?.BeforeFrame();
-            Engine.Step(seconds);
-            _script?.AfterFrame(seconds);
-            _trace?.WriteFrame(frame);
-            _cursor.Update();
-            _keeper?.Track();
 
             var last = IsLastFrame(frame);
             Raylib.BeginDrawing();
@@ -126,15 +110,41 @@ public sealed class GameLoop : IDisposable
         }
     }
 
+    // Before the step: a minimised window feeds the pointer and the script only; a shown one also follows the screen
+    // size and the keyboard. The last frame is always drawn, so a screenshot or the figures asked for still come out.
+    void IFrameDriverHooks.BeforeStep(long frame, float seconds)
+    {
+        _minimised = Raylib.IsWindowMinimized() && !IsLastFrame((int)frame);
+        if (!_minimised)
+        {
+            FullscreenToggle.Poll();
+            UpdateScreenSize();
+        }
+
+        _pointer.Feed((int)frame);
+        if (!_minimised)
+        {
+            _keyboard.Feed();
+        }
+
+        _script?.BeforeFrame();
+    }
+
+    void IFrameDriverHooks.AfterStep(long frame, float seconds)
+    {
+        _script?.AfterFrame(seconds);
+        _trace?.WriteFrame((int)frame);
+        if (!_minimised)
+        {
+            _cursor.Update();
+            _keeper?.Track();
+        }
+    }
+
     // The game goes on unseen: input and the script still run, nothing is drawn or counted in the frame figures,
     // and raylib's end of frame (which would swap) is replaced by polling the window alone.
-    private void StepMinimised(int frame, float seconds, long start)
+    private void FinishMinimised(long start)
     {
-        _pointer.Feed(frame);
-        _script?.BeforeFrame();
-        Engine.Step(seconds);
-        _script?.AfterFrame(seconds);
-        _trace?.WriteFrame(frame);
         _pointer.CollectEvents();
         Raylib.PollInputEvents();
         var left = start + Stopwatch.Frequency / MinimisedStepsPerSecond - Stopwatch.GetTimestamp();

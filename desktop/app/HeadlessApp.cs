@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Desktop.Scenes;
 using Platform.Core;
@@ -12,8 +11,6 @@ namespace Desktop.App;
 /// <remarks>Nothing here touches the window library, so it runs where there is no display at all.</remarks>
 public static class HeadlessApp
 {
-    private const float FixedStepSeconds = 1f / 60f;
-
     private static volatile bool s_quitRequested;
 
     /// <summary>Runs the script, or the frame count, or until Ctrl+C; returns the exit code.</summary>
@@ -65,27 +62,37 @@ public static class HeadlessApp
 
     private static int Loop(DesktopOptions options, ScriptRunner? runner)
     {
-        var frame = 0;
-        var previous = Stopwatch.GetTimestamp();
-        while (!s_quitRequested)
+        var driver = new FrameDriver(options.FixedStep ? FrameTiming.Fixed : FrameTiming.Measured);
+        driver.Hooks = new Hooks(driver, options, runner);
+        driver.RunUntilStopped();
+        return runner?.ExitCode ?? 0;
+    }
+
+    // The script acts before each frame and may end the run there, unstepped; the frame count ends it after a frame.
+    private sealed class Hooks(FrameDriver driver, DesktopOptions options, ScriptRunner? runner) : IFrameDriverHooks
+    {
+        public void BeforeStep(long frame, float seconds)
         {
+            if (s_quitRequested)
+            {
+                driver.Stop();
+                return;
+            }
+
             runner?.BeforeFrame();
             if (runner is { Finished: true })
             {
-                return runner.ExitCode;
+                driver.Stop();
             }
+        }
 
-            frame++;
-            var now = Stopwatch.GetTimestamp();
-            var seconds = options.FixedStep || frame == 1
-                ? FixedStepSeconds
-                : (float)((now - previous) / (double)Stopwatch.Frequency);
-            previous = now;
-            Engine.Step(seconds);
+        public void AfterStep(long frame, float seconds)
+        {
             runner?.AfterFrame(seconds);
             if (options.Frames is int frames && frame >= frames)
             {
-                break;
+                driver.Stop();
+                return;
             }
 
             if (runner is null && options.Frames is null && frame == 1)
@@ -93,8 +100,6 @@ public static class HeadlessApp
                 Console.Out.WriteLine("# headless: running until Ctrl+C");
             }
         }
-
-        return runner?.ExitCode ?? 0;
     }
 
     private static void RequestQuit(PosixSignalContext context)

@@ -11,7 +11,9 @@ using VaskTemplate.Utilities;
 /// Each new press over the world (not over the user interface) adds <see cref="increaseValue"/> to the raw value and
 /// pauses its drain for <see cref="PauseSeconds"/>; after that the raw value drains at <see cref="decreaseMultiplier"/>
 /// per second. The factor closes 10 × the frame time of its gap to the raw value each frame. Holding a finger down adds one step only.
+/// It updates before the vehicles that read the factor (<see cref="GameUpdateOrder"/>).
 /// </remarks>
+[UpdateOrder(GameUpdateOrder.SpeedControl)]
 public class InputController : Component
 {
     /// <summary>Seconds of scaled time after an accepted touch before the raw value drains again.</summary>

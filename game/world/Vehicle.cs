@@ -9,6 +9,7 @@ using Platform.Tweening;
 /// Its speed runs from the base speed (x of <see cref="vehicleSpeed"/>) to the top speed (y) with the tap-to-speed factor.
 /// The first vehicle of a tier ever placed on a road that has a lower tier announces the tier in the unlock pop-up.
 /// </remarks>
+[UpdateOrder(GameUpdateOrder.Vehicles)]
 public class Vehicle : Component
 {
     /// <summary>Seconds of the grow-in when a vehicle is placed.</summary>

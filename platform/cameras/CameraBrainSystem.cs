@@ -10,31 +10,20 @@ namespace Platform.Cameras;
 internal sealed class CameraBrainSystem : IFrameSystem
 {
     private static readonly List<CameraBrain> s_brains = new(2);
-    private static CameraBrainSystem? s_physics;
-    private static CameraBrainSystem? s_cameras;
     private static CameraBrain[] s_stepping = new CameraBrain[2];
 
     private readonly FramePhase _phase;
 
     private CameraBrainSystem(FramePhase phase) => _phase = phase;
 
-    /// <summary>Joins both phases of the engine's frame, once.</summary>
-    public static void EnsureRegistered()
-    {
-        if (s_physics is not null && s_cameras is not null)
-        {
-            return;
-        }
+    /// <summary>The brains' step on the physics step; the engine's frame table puts it in the physics camera brains slot.</summary>
+    public static CameraBrainSystem Physics { get; } = new(FramePhase.Physics);
 
-        s_physics = new CameraBrainSystem(FramePhase.Physics);
-        s_cameras = new CameraBrainSystem(FramePhase.Cameras);
-        Engine.AddSystem(FrameSlot.PhysicsCameraBrains, s_physics);
-        Engine.AddSystem(FrameSlot.CameraBrains, s_cameras);
-    }
+    /// <summary>The brains' step last in the frame; the engine's frame table puts it in the camera brains slot.</summary>
+    public static CameraBrainSystem Cameras { get; } = new(FramePhase.Cameras);
 
     public static void Add(CameraBrain brain)
     {
-        EnsureRegistered();
         if (!s_brains.Contains(brain))
         {
             s_brains.Add(brain);

@@ -103,7 +103,6 @@ public sealed class VirtualCamera : Component
     {
         _hasState = false;
         VirtualCameraRegistry.Add(this);
-        CameraBrainSystem.EnsureRegistered();
     }
 
     /// <inheritdoc/>

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Platform.Cameras;
 using Platform.Diagnostics;
+using Platform.Input;
+using Platform.Navigation;
+using Platform.Physics;
+using Platform.Splines;
 using Platform.Storage;
+using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Core;
 
@@ -8,16 +15,17 @@ namespace Platform.Core;
 /// <remarks>One runtime per process, driven from the main thread. Tests call <see cref="Reset"/> before each case.</remarks>
 public static class Engine
 {
-    // The frame's fixed systems, phase by phase, each in the order it runs inside its phase (see Step).
-    // Every slot is listed once; the order never depends on which system joined first.
-    private static readonly FrameSlot[][] s_slotsByPhase =
+    // The frame's fixed systems, phase by phase, each slot in the order it runs inside its phase (see Step), with the
+    // platform system that fills it. Every slot is listed once, and every system is in the frame from the start: none
+    // joins on first use, so the frame is the same whatever the game or a test touches first.
+    private static readonly (FrameSlot Slot, IFrameSystem System)[][] s_slotsByPhase =
     [
-        /* Input */ [FrameSlot.InputDevices, FrameSlot.UIPointerEvents],
-        /* Physics */ [FrameSlot.PhysicsBodies, FrameSlot.PhysicsCameraBrains],
-        /* Followers */ [FrameSlot.SplineFollowers, FrameSlot.NavigationAgents],
-        /* Tweens */ [FrameSlot.Tweens],
-        /* LateTweens */ [FrameSlot.LateTweens],
-        /* Cameras */ [FrameSlot.CameraBrains],
+        /* Input */ [(FrameSlot.InputDevices, InputFrameSystem.Instance), (FrameSlot.UIPointerEvents, UIPointerFrameSystem.Instance)],
+        /* Physics */ [(FrameSlot.PhysicsBodies, PhysicsStep.Instance), (FrameSlot.PhysicsCameraBrains, CameraBrainSystem.Physics)],
+        /* Followers */ [(FrameSlot.SplineFollowers, SplineFollowerSystem.Instance), (FrameSlot.NavigationAgents, NavigationStep.Instance)],
+        /* Tweens */ [(FrameSlot.Tweens, TweenSystem.Normal)],
+        /* LateTweens */ [(FrameSlot.LateTweens, TweenSystem.Late)],
+        /* Cameras */ [(FrameSlot.CameraBrains, CameraBrainSystem.Cameras)],
     ];
 
     private static readonly FrameSystems s_systems = new(s_slotsByPhase);
@@ -73,9 +81,9 @@ public static class Engine
     /// <item><see cref="FramePhase.Cameras"/>: <see cref="FrameSlot.CameraBrains"/> (the camera brain places the main camera);</item>
     /// <item>end-of-frame destruction (disable and destroy steps), then a scene load asked for during the frame.</item>
     /// </list>
-    /// Inside a phase the slots run in the order above, whichever system joined first and after any reset; a slot no
-    /// system joined is skipped. Systems added with <see cref="AddSystem(FramePhase, IFrameSystem)"/> run after their
-    /// phase's slots, in the order added.
+    /// Inside a phase the slots run in the order above. Each slot holds its platform system from the start (the slot
+    /// table at the top of this class), so the order never depends on what was used first, nor on a reset. Systems
+    /// added with <see cref="AddSystem(FramePhase, IFrameSystem)"/> run after their phase's slots, in the order added.
     /// <para>
     /// Components get their before-the-first-frame, per-frame and after-all-updates steps by update order, lower first
     /// (<see cref="UpdateOrderAttribute"/> on the type, 0 without), and components of equal order in the order they were
@@ -113,8 +121,8 @@ public static class Engine
         }
     }
 
-    /// <summary>Puts a system in its fixed slot, to be stepped there every frame; adding the same one again has no effect.</summary>
-    /// <remarks>A slot holds one system: another one already there is an error. Slots keep their systems across <see cref="Reset"/>.</remarks>
+    /// <summary>Puts a system in an empty fixed slot, to be stepped there every frame; adding the one it holds again has no effect.</summary>
+    /// <remarks>A slot holds one system: the platform's own fill theirs from the start, so another one there is an error. Slots keep their systems across <see cref="Reset"/>.</remarks>
     public static void AddSystem(FrameSlot slot, IFrameSystem system) => s_systems.Join(slot, system);
 
     /// <summary>Empties a slot if this system holds it.</summary>

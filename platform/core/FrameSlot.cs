@@ -1,10 +1,9 @@
 namespace Platform.Core;
 
-/// <summary>The fixed places of the engine's systems inside their frame phases; a system always runs at its slot, whatever joined first.</summary>
+/// <summary>The fixed places of the engine's systems inside their frame phases; each slot always holds its platform system and runs at its place.</summary>
 /// <remarks>
-/// Which phase each slot belongs to, and the order inside the phase, is declared once in <see cref="Engine"/> and
-/// documented on <see cref="Engine.Step"/>. A slot nothing joined is skipped. Join one with
-/// <see cref="Engine.AddSystem(FrameSlot, IFrameSystem)"/>.
+/// Which phase each slot belongs to, the order inside the phase and the platform system in each slot are declared once,
+/// in the slot table of <see cref="Engine"/>, and documented on <see cref="Engine.Step"/>. Every slot is filled from the start.
 /// </remarks>
 public enum FrameSlot
 {

@@ -1,6 +1,6 @@
 namespace Platform.Core;
 
-/// <summary>The systems the engine steps in each frame phase: the fixed slots in their declared order, then the extras.</summary>
+/// <summary>The systems the engine steps in each frame phase: the fixed slots in their declared order, each filled with its declared system, then the extras.</summary>
 internal sealed class FrameSystems
 {
     private readonly IFrameSystem?[][] _slots;
@@ -8,7 +8,7 @@ internal sealed class FrameSystems
     private readonly int[] _indexOfSlot;
     private readonly List<IFrameSystem>[] _extras;
 
-    public FrameSystems(FrameSlot[][] slotsByPhase)
+    public FrameSystems((FrameSlot Slot, IFrameSystem System)[][] slotsByPhase)
     {
         var phaseCount = Enum.GetValues<FramePhase>().Length;
         var slotCount = Enum.GetValues<FrameSlot>().Length;
@@ -29,14 +29,15 @@ internal sealed class FrameSystems
             _extras[phase] = new List<IFrameSystem>();
             for (var i = 0; i < slots.Length; i++)
             {
-                var slot = (int)slots[i];
+                var slot = (int)slots[i].Slot;
                 if (_indexOfSlot[slot] >= 0)
                 {
-                    throw new InvalidOperationException($"The frame slot {slots[i]} is listed twice.");
+                    throw new InvalidOperationException($"The frame slot {slots[i].Slot} is listed twice.");
                 }
 
                 _phaseOfSlot[slot] = (FramePhase)phase;
                 _indexOfSlot[slot] = i;
+                _slots[phase][i] = slots[i].System;
             }
         }
 

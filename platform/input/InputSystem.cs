@@ -5,7 +5,7 @@ namespace Platform.Input;
 
 /// <summary>
 /// The input package's hub: its devices, settings, the registry of processors and interactions by name, and the per-frame
-/// input step (run in <see cref="FramePhase.Input"/>) that applies what the front end fed and runs the enabled actions.
+/// input step (run in <see cref="FramePhase.Input"/> by <see cref="InputFrameSystem"/>) that applies what the front end fed and runs the enabled actions.
 /// </summary>
 /// <remarks>
 /// The front end feeds <see cref="Mouse.Current"/>, <see cref="Touchscreen.Current"/> and <see cref="Keyboard.Current"/> before each <see cref="Engine.Step"/>;
@@ -15,7 +15,6 @@ namespace Platform.Input;
 /// </remarks>
 public static class InputSystem
 {
-    private static readonly InputFrameSystem s_frameSystem = new();
     private static readonly InputDevice[] s_devices;
     private static readonly List<InputAction> s_enabledActions = new();
     private static InputAction[] s_updateBuffer = new InputAction[16];
@@ -27,7 +26,6 @@ public static class InputSystem
         Keyboard = new Keyboard();
         s_devices = [Mouse, Touchscreen, Keyboard];
         InputRegistry.RegisterBuiltIns();
-        Engine.AddSystem(FrameSlot.InputDevices, s_frameSystem);
     }
 
     /// <summary>The package's defaults (press point, hold and tap times).</summary>
@@ -62,7 +60,8 @@ public static class InputSystem
     /// <summary>True when an interaction of that name (case ignored) is registered.</summary>
     public static bool IsInteractionRegistered(string name) => InputRegistry.HasInteraction(name);
 
-    /// <summary>Runs the static set-up (devices, built-ins, the frame system) if nothing touched the package yet.</summary>
+    /// <summary>Runs the static set-up (devices, built-in processors and interactions) if nothing touched the package yet.</summary>
+    /// <remarks>The input step is in the engine's frame from the start (<see cref="InputFrameSystem"/>), whether or not this ran.</remarks>
     public static void EnsureStarted()
     {
     }
@@ -171,10 +170,5 @@ public static class InputSystem
         InputRegistry.ResetToBuiltIns();
         UpdateCount = 0;
         PassCount = 0;
-    }
-
-    private sealed class InputFrameSystem : IFrameSystem
-    {
-        public void StepFrame() => Update();
     }
 }

@@ -31,7 +31,6 @@ public static class NavMesh
     public static void Add(NavMeshData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        NavigationStep.EnsureRegistered();
         if (!s_data.Contains(data))
         {
             s_data.Add(data);

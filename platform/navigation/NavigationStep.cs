@@ -5,20 +5,10 @@ namespace Platform.Navigation;
 /// <summary>Moves every enabled navigation agent once per frame, in the follower phase after the per-frame steps.</summary>
 internal sealed class NavigationStep : IFrameSystem
 {
-    private static readonly NavigationStep s_instance = new();
     private static readonly List<NavMeshAgent> s_agents = new();
-    private static bool s_registered;
 
-    public static void EnsureRegistered()
-    {
-        if (s_registered)
-        {
-            return;
-        }
-
-        s_registered = true;
-        Engine.AddSystem(FrameSlot.NavigationAgents, s_instance);
-    }
+    /// <summary>The one step; the engine's frame table puts it in the navigation agents slot.</summary>
+    public static NavigationStep Instance { get; } = new();
 
     public static void AddAgent(NavMeshAgent agent, ref int index)
     {
@@ -27,7 +17,6 @@ internal sealed class NavigationStep : IFrameSystem
             return;
         }
 
-        EnsureRegistered();
         index = s_agents.Count;
         s_agents.Add(agent);
     }

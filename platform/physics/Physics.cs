@@ -26,7 +26,6 @@ public static class Physics
         get => s_gravity;
         set
         {
-            PhysicsStep.EnsureRegistered();
             s_gravity = value;
         }
     }
@@ -37,7 +36,6 @@ public static class Physics
         get => s_queriesHitTriggers;
         set
         {
-            PhysicsStep.EnsureRegistered();
             s_queriesHitTriggers = value;
         }
     }

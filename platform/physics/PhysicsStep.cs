@@ -6,19 +6,8 @@ namespace Platform.Physics;
 /// <remarks>Nothing happens in a frame whose scaled duration is 0 (a paused game).</remarks>
 internal sealed class PhysicsStep : IFrameSystem
 {
-    private static readonly PhysicsStep s_instance = new();
-    private static bool s_registered;
-
-    public static void EnsureRegistered()
-    {
-        if (s_registered)
-        {
-            return;
-        }
-
-        s_registered = true;
-        Engine.AddSystem(FrameSlot.PhysicsBodies, s_instance);
-    }
+    /// <summary>The one step; the engine's frame table puts it in the physics bodies slot.</summary>
+    public static PhysicsStep Instance { get; } = new();
 
     public void StepFrame()
     {

@@ -15,7 +15,6 @@ internal static class PhysicsWorld
             return;
         }
 
-        PhysicsStep.EnsureRegistered();
         index = Colliders.Count;
         Colliders.Add(collider);
     }
@@ -40,7 +39,6 @@ internal static class PhysicsWorld
             return;
         }
 
-        PhysicsStep.EnsureRegistered();
         index = Bodies.Count;
         Bodies.Add(body);
     }

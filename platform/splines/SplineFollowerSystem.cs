@@ -9,27 +9,13 @@ namespace Platform.Splines;
 /// </remarks>
 internal sealed class SplineFollowerSystem : IFrameSystem
 {
-    private static SplineFollowerSystem? s_instance;
-
     private SplineFollower?[] _followers = new SplineFollower?[64];
     private int _count;
     private int _holes;
     private bool _stepping;
 
-    /// <summary>The one system, joining the engine's frame on first use.</summary>
-    public static SplineFollowerSystem Instance
-    {
-        get
-        {
-            if (s_instance is null)
-            {
-                s_instance = new SplineFollowerSystem();
-                Engine.AddSystem(FrameSlot.SplineFollowers, s_instance);
-            }
-
-            return s_instance;
-        }
-    }
+    /// <summary>The one system; the engine's frame table puts it in the spline followers slot.</summary>
+    public static SplineFollowerSystem Instance { get; } = new();
 
     /// <summary>Followers held, empty places included.</summary>
     internal int Count => _count;
@@ -90,8 +76,8 @@ internal sealed class SplineFollowerSystem : IFrameSystem
         }
     }
 
-    /// <summary>Forgets every follower (an engine reset); nothing to do before the first follower.</summary>
-    internal static void ResetState() => s_instance?.Clear();
+    /// <summary>Forgets every follower (an engine reset).</summary>
+    internal static void ResetState() => Instance.Clear();
 
     private void Clear()
     {

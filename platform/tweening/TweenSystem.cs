@@ -4,7 +4,7 @@ using Platform.Diagnostics;
 
 namespace Platform.Tweening;
 
-/// <summary>The tweening library's runtime: the two runners, registered with the engine on first use, and deferred recycling.</summary>
+/// <summary>The tweening library's runtime: the two runners (in the engine's frame table at the tween slots) and deferred recycling.</summary>
 /// <remarks>
 /// While any tween code is on the stack (a frame pass, a kill or complete from game code) killed tweens wait in a
 /// list before going back to their pools, so an object still being walked is never handed out again.
@@ -21,8 +21,6 @@ internal static class TweenSystem
     {
         Normal = new TweenRunner();
         Late = new TweenRunner();
-        Engine.AddSystem(FrameSlot.Tweens, Normal);
-        Engine.AddSystem(FrameSlot.LateTweens, Late);
     }
 
     /// <summary>Kills every tween of both runners without callbacks (an engine reset).</summary>

@@ -6,7 +6,7 @@ namespace Platform.UI;
 
 /// <summary>Turns the pointer into UI events: raycasts the canvases under a screen point and clicks buttons.</summary>
 /// <remarks>
-/// The event system reads <see cref="Mouse.Current"/> in the frame's input phase, right after the input devices and
+/// The event system reads <see cref="Mouse.Current"/> in the frame's input phase (<see cref="UIPointerFrameSystem"/>), right after the input devices and
 /// actions: first every press and release of that step in order (<see cref="Pointer.PressesThisStep"/>), then where the
 /// mouse ended up, so button callbacks run inside the step and a click fed within one frame still clicks once. Nothing
 /// happens until the mouse has been fed. A press that starts over a button and ends over the same button is a click.
@@ -16,15 +16,6 @@ namespace Platform.UI;
 public sealed class EventSystem : Component
 {
     private static EventSystem? s_current;
-
-    static EventSystem()
-    {
-        UISystem.EnsureRegistered();
-
-        // The pointer's presses reach the UI in their own slot of the input phase, after the input devices.
-        InputSystem.EnsureStarted();
-        Engine.AddSystem(FrameSlot.UIPointerEvents, new PointerFrameSystem());
-    }
 
     [NonSerialized]
     private readonly List<UIElement> _hits = new(16);
@@ -203,10 +194,5 @@ public sealed class EventSystem : Component
             button.IsHighlighted = true;
             button.RefreshState(instant: false);
         }
-    }
-
-    private sealed class PointerFrameSystem : IFrameSystem
-    {
-        public void StepFrame() => Current?.ProcessPointerStep(Mouse.Current);
     }
 }

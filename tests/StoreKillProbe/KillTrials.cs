@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Bench.Reliability;
 using Platform.Diagnostics;
 using Platform.Storage;
 
@@ -20,21 +21,16 @@ internal static class KillTrials
         var random = new Random(1);
         var losses = new List<double>(trials);
         var damaged = 0;
-        var busyThreads = busyPerCpu * Environment.ProcessorCount;
-        using var busy = busyThreads > 0 ? StartSelf("busy", busyThreads.ToString(CultureInfo.InvariantCulture)) : null;
-        Console.WriteLine("# " + trials + " kills, " + Environment.ProcessorCount + " CPUs, " + busyThreads + " busy threads ("
-            + busyPerCpu + " per CPU), kill " + MinKillDelayMs + "-" + MaxKillDelayMs + " ms after the first write");
-        for (var trial = 0; trial < trials; trial++)
+        using (var busy = BusyLoad.Start(busyPerCpu, StartSelf))
         {
-            var (loss, warnings) = RunTrial(random.Next(MinKillDelayMs, MaxKillDelayMs));
-            losses.Add(loss);
-            damaged += warnings;
-        }
-
-        if (busy is not null)
-        {
-            busy.Kill();
-            busy.WaitForExit();
+            Console.WriteLine("# " + trials + " kills, " + Environment.ProcessorCount + " CPUs, " + busy.Threads + " busy threads ("
+                + busyPerCpu + " per CPU), kill " + MinKillDelayMs + "-" + MaxKillDelayMs + " ms after the first write");
+            for (var trial = 0; trial < trials; trial++)
+            {
+                var (loss, warnings) = RunTrial(random.Next(MinKillDelayMs, MaxKillDelayMs));
+                losses.Add(loss);
+                damaged += warnings;
+            }
         }
 
         losses.Sort();

@@ -1,3 +1,4 @@
+using Bench.Reliability;
 using StoreKillProbe;
 
 // StoreKillProbe <folder>: writes to the store in the folder until killed (the kill test runs this).
@@ -6,12 +7,12 @@ using StoreKillProbe;
 // StoreKillProbe busy <threads>: spins that many threads until killed (the load of the trials).
 return args switch
 {
-    [var folder] when folder is not ("trials" or "busy") => ProbeWrites.Run(folder),
+    [var folder] when folder is not ("trials" or BusyLoad.Command) => ProbeWrites.Run(folder),
     ["trials", var count] => KillTrials.Run(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), 0),
     ["trials", var count, var perCpu] => KillTrials.Run(
         int.Parse(count, System.Globalization.CultureInfo.InvariantCulture),
         int.Parse(perCpu, System.Globalization.CultureInfo.InvariantCulture)),
-    ["busy", var threads] => BusyLoad.Run(int.Parse(threads, System.Globalization.CultureInfo.InvariantCulture)),
+    [BusyLoad.Command, var threads] => BusyLoad.Run(int.Parse(threads, System.Globalization.CultureInfo.InvariantCulture)),
     _ => Usage(),
 };
 

@@ -6,7 +6,7 @@ namespace TestSupport;
 public abstract class EngineTest : IDisposable
 {
     /// <summary>The fixed time step tests run at.</summary>
-    protected const float Frame = 1f / 60f;
+    protected const float Frame = FrameDriver.DefaultFixedStepSeconds;
 
     protected EngineTest() => Engine.Reset();
 

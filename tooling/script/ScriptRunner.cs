@@ -141,17 +141,10 @@ public sealed class ScriptRunner
     /// <summary>Steps the engine at a fixed step until the script ends; returns the exit code.</summary>
     public int RunHeadless(float stepSeconds)
     {
-        while (true)
-        {
-            BeforeFrame();
-            if (Finished)
-            {
-                return ExitCode;
-            }
-
-            Engine.Step(stepSeconds);
-            AfterFrame(stepSeconds);
-        }
+        var driver = new FrameDriver(FrameTiming.Fixed, stepSeconds);
+        driver.Hooks = new HeadlessHooks(this, driver);
+        driver.RunUntilStopped();
+        return ExitCode;
     }
 
     // True when the command needs frames before the next one runs.
@@ -362,5 +355,20 @@ public sealed class ScriptRunner
         }
 
         return null;
+    }
+
+    // The headless loop does not step the frame the script ends before.
+    private sealed class HeadlessHooks(ScriptRunner runner, FrameDriver driver) : IFrameDriverHooks
+    {
+        public void BeforeStep(long frame, float seconds)
+        {
+            runner.BeforeFrame();
+            if (runner.Finished)
+            {
+                driver.Stop();
+            }
+        }
+
+        public void AfterStep(long frame, float seconds) => runner.AfterFrame(seconds);
     }
 }

@@ -107,7 +107,7 @@ public sealed class SimulationBot
     }
 
     // Around the mean gap, never under two frames: the finger must come up between taps.
-    private double NextTapGap() => Math.Max(2d / 60d, (0.5d + _random.NextDouble()) / _settings.TapsPerSecond);
+    private double NextTapGap() => Math.Max(2d / FrameDriver.DefaultStepsPerSecond, (0.5d + _random.NextDouble()) / _settings.TapsPerSecond);
 
     // The slot to click now, or -1.
     private int Look()

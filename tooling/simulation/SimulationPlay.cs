@@ -10,10 +10,12 @@ namespace Tooling.Simulation;
 /// Making one resets the engine and builds the scene; disposing resets the engine again, so plays in one process do not
 /// see each other. Stepping allocates nothing of its own: what a frame allocates is the game's.
 /// </remarks>
-public sealed class SimulationPlay : IDisposable
+public sealed class SimulationPlay : IDisposable, IFrameDriverHooks
 {
     /// <summary>The fixed step every frame advances.</summary>
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameDriver.DefaultFixedStepSeconds;
+
+    private const double FramesPerSecond = FrameDriver.DefaultStepsPerSecond;
 
     /// <summary>The window size the canvas is laid out for: the game's portrait default.</summary>
     public const int ScreenWidth = 540;
@@ -22,6 +24,7 @@ public sealed class SimulationPlay : IDisposable
 
     private readonly PlayRecorder _recorder;
     private readonly SimulationBot _bot;
+    private readonly FrameDriver _driver = new(FrameTiming.Fixed, FrameSeconds);
     private long _start;
 
     public SimulationPlay(SimulationSettings settings)
@@ -36,16 +39,17 @@ public sealed class SimulationPlay : IDisposable
         Engine.LoadScene(GameScene.BuildIndex);
         _recorder = new PlayRecorder(Result, settings.Minutes);
         _bot = new SimulationBot(settings, _recorder);
+        _driver.Hooks = this;
     }
 
     /// <summary>The frames the settings' minutes take.</summary>
     public long Frames { get; }
 
     /// <summary>Frames stepped so far.</summary>
-    public long Frame { get; private set; }
+    public long Frame => _driver.Frame;
 
     /// <summary>Game seconds played so far.</summary>
-    public double GameSeconds => Frame / 60d;
+    public double GameSeconds => Frame / FramesPerSecond;
 
     public bool Done => Frame >= Frames;
 
@@ -60,12 +64,17 @@ public sealed class SimulationPlay : IDisposable
             _start = Stopwatch.GetTimestamp();
         }
 
-        _bot.BeforeFrame(Frame / 60d);
-        Frame++;
-        _recorder.SetTime(Frame / 60d);
-        Engine.Step(FrameSeconds);
-        _recorder.AfterFrame();
+        _driver.Step();
     }
+
+    // The bot acts at the time the frame starts from; what the frame brings is recorded at the time it ends.
+    void IFrameDriverHooks.BeforeStep(long frame, float seconds)
+    {
+        _bot.BeforeFrame((frame - 1) / FramesPerSecond);
+        _recorder.SetTime(frame / FramesPerSecond);
+    }
+
+    void IFrameDriverHooks.AfterStep(long frame, float seconds) => _recorder.AfterFrame();
 
     /// <summary>Closes the record: the end balance, the last wait, the wall time since the first frame.</summary>
     public SimulationResult Finish()

@@ -10,7 +10,7 @@ public sealed class ShowcaseRun : IDisposable
     public const int Frames = 120;
 
     /// <summary>The program's fixed step.</summary>
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = Platform.Core.FrameDriver.DefaultFixedStepSeconds;
 
     private readonly TempFolder _folder = new();
     private ProgramRun? _run;

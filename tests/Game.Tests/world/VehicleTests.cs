@@ -40,6 +40,32 @@ public sealed class VehicleTests : GameTest
         Assert.Equal(speed, world.Road(0, 0).VehiclesInRoad[0].pathFollower.Speed, 5);
     }
 
+    // The control is made after the vehicles in the second row, so only the declared order puts its update first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_vehicles_move_by_the_speed_factor_of_the_same_frame_whichever_was_made_first(bool controlMadeLast)
+    {
+        Store.SetInt("Level0VehicleCountIn0Road", 1);
+        var world = WorldScene.Load();
+        // The roads put their saved vehicles on in the first frame.
+        Step();
+        var control = world.Input;
+        if (controlMadeLast)
+        {
+            Engine.DestroyImmediate(control.SceneObject);
+            control = new SceneObject("Speed made last").AddComponent<InputController>();
+        }
+
+        control._inputValue = 1f;
+
+        Step();
+
+        Assert.InRange(control.NormalizedSpeed, 0.1f, 0.9f);
+        var speed = WorldScene.Speed.X + control.NormalizedSpeed * (WorldScene.Speed.Y - WorldScene.Speed.X);
+        Assert.Equal(speed, world.Road(0, 0).VehiclesInRoad[0].pathFollower.Speed, 5);
+    }
+
     // Both orders of the triggers: on a loop that starts between the office and the customer the way out wraps past
     // the start of the path.
     [Theory]

@@ -17,6 +17,11 @@ public sealed class FrameSlotTests : EngineTest
     public void A_physics_step_brain_runs_after_the_bodies_moved_whatever_was_created_first(string scenario) =>
         Assert.Equal("lag 0.0000, after reset lag 0.0000", FreshRuntime.Run(typeof(Scenarios), scenario));
 
+    // Every platform system is in the frame from the start, not from whichever of its types a program touched first.
+    [Fact]
+    public void Every_slot_holds_its_system_before_anything_is_used() =>
+        Assert.Equal("", FreshRuntime.Run(typeof(Scenarios), nameof(Scenarios.SlotsAnotherSystemCouldTake)));
+
     [Fact]
     public void A_click_runs_in_the_ui_pointer_slot_after_the_input_devices_and_before_the_first_start()
     {
@@ -71,6 +76,26 @@ public sealed class FrameSlotTests : EngineTest
             return Report(first, Lag(cameraFirst: true));
         }
 
+        // The slots a stranger's system could still join on a fresh engine that has only stepped one empty frame.
+        public static string SlotsAnotherSystemCouldTake()
+        {
+            Engine.Step(Frame);
+            var free = new List<string>();
+            foreach (var slot in Enum.GetValues<FrameSlot>())
+            {
+                try
+                {
+                    Engine.AddSystem(slot, new Probe(static () => { }));
+                    free.Add(slot.ToString());
+                }
+                catch (InvalidOperationException)
+                {
+                }
+            }
+
+            return string.Join(",", free);
+        }
+
         private static string Report(float first, float second) =>
             string.Create(CultureInfo.InvariantCulture, $"lag {first:F4}, after reset lag {second:F4}");
 
@@ -95,7 +120,7 @@ public sealed class FrameSlotTests : EngineTest
 
             for (var i = 0; i < 5; i++)
             {
-                Engine.Step(1f / 60f);
+                Engine.Step(Frame);
             }
 
             return MathF.Abs(brain.Transform.Position.Y - target.Position.Y);
