@@ -16,6 +16,13 @@ internal sealed class StoreDatabase : IDisposable
     private const int ValueIndex = 3;
     private const int BusyTimeoutMilliseconds = 5000;
 
+    /// <summary>Pages the log may gather before a commit checkpoints it into the file (SQLite's default is 1,000, about 4 MB).</summary>
+    /// <remarks>The save is a few KB, so a small log costs little, and a nearly full disk still has room for it.</remarks>
+    internal const int CheckpointPages = 32;
+
+    /// <summary>The most the log keeps on disk once checkpointed, in bytes.</summary>
+    internal const int LogSizeLimit = CheckpointPages * 4096;
+
     private readonly SqliteConnection _connection;
     private readonly sqlite3 _handle;
     private readonly sqlite3_stmt _begin;
@@ -62,6 +69,8 @@ internal sealed class StoreDatabase : IDisposable
         Execute(connection, "PRAGMA journal_mode=WAL");
         // NORMAL syncs at checkpoints only: a commit survives a process crash, not a power cut.
         Execute(connection, "PRAGMA synchronous=NORMAL");
+        Execute(connection, "PRAGMA wal_autocheckpoint=" + CheckpointPages.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Execute(connection, "PRAGMA journal_size_limit=" + LogSizeLimit.ToString(System.Globalization.CultureInfo.InvariantCulture));
         SavedTable.MakePlain(connection, layout);
         var database = new StoreDatabase(connection);
         try
@@ -79,6 +88,30 @@ internal sealed class StoreDatabase : IDisposable
     /// <summary>Writes a batch in one transaction.</summary>
     /// <returns>The rows written or deleted.</returns>
     public int Apply(PendingBatch batch) => Write(batch, commit: true);
+
+    /// <summary>Checkpoints the whole log into the file and truncates the log to nothing, freeing its space.</summary>
+    /// <returns>False when it could not (the file could not grow, or the disk failed).</returns>
+    public bool TruncateLog()
+    {
+        try
+        {
+            Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes a consistent copy of the whole save, log included, to a new file.</summary>
+    public void CopyTo(string path)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        command.ExecuteNonQuery();
+    }
 
     public void Dispose()
     {
