@@ -12,7 +12,14 @@ internal static class SaveFileQuarantine
         var aside = FreeName(path, "corrupt");
         File.Move(path, aside);
         // A log left beside a fresh file would be replayed into it, so it goes with the file, and the index that
-        // reads it with it.
+        // reads it with it; an empty log (opening the file makes one) holds nothing, and neither does its index.
+        var log = new FileInfo(path + "-wal");
+        if (log.Exists && log.Length == 0)
+        {
+            log.Delete();
+            File.Delete(path + "-shm");
+        }
+
         MoveIfPresent(path + "-wal", aside + "-wal");
         MoveIfPresent(path + "-journal", aside + "-journal");
         MoveIfPresent(path + "-shm", aside + "-shm");

@@ -15,6 +15,7 @@ internal sealed class StoreDatabase : IDisposable
     private const int KindIndex = 2;
     private const int ValueIndex = 3;
     private const int BusyTimeoutMilliseconds = 5000;
+    private const int NoCheckpointOnClose = 1006;
 
     /// <summary>Pages the log may gather before a commit checkpoints it into the file (SQLite's default is 1,000, about 4 MB).</summary>
     /// <remarks>The save is a few KB, so a small log costs little, and a nearly full disk still has room for it.</remarks>
@@ -58,6 +59,9 @@ internal sealed class StoreDatabase : IDisposable
         };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        // Until the file has passed its checks, closing must not fold the log into it: a damaged file and its log
+        // are moved aside exactly as they were.
+        SetCheckpointOnClose(connection, false);
         return connection;
     }
 
@@ -76,6 +80,8 @@ internal sealed class StoreDatabase : IDisposable
         try
         {
             database.RehearseWrite();
+            // A sound save closes into one file, as a player would expect to find it.
+            SetCheckpointOnClose(connection, true);
             return database;
         }
         catch
@@ -117,6 +123,15 @@ internal sealed class StoreDatabase : IDisposable
     {
         DisposeStatements();
         _connection.Dispose();
+    }
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool checkpoint)
+    {
+        var result = raw.sqlite3_db_config(connection.Handle!, NoCheckpointOnClose, checkpoint ? 0 : 1, out _);
+        if (result != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)
