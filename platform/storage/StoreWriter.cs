@@ -96,7 +96,9 @@ internal sealed class StoreWriter : IDisposable
 
     /// <summary>Commits everything queued so far on the calling thread (and makes the file again if it was deleted).</summary>
     /// <returns>False when the commit failed; the writes stay queued.</returns>
-    public bool CommitNow()
+    public bool CommitNow() => Commit(takeWrites: true);
+
+    private bool Commit(bool takeWrites)
     {
         lock (_commitLock)
         {
@@ -105,12 +107,12 @@ internal sealed class StoreWriter : IDisposable
                 return false;
             }
 
-            var batch = _pending.Take();
+            var batch = takeWrites ? _pending.Take() : null;
             try
             {
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 RecreateIfDeleted();
-                if (!batch.IsEmpty)
+                if (batch is { IsEmpty: false })
                 {
                     var rows = ApplyMakingRoom(batch);
                     Interlocked.Add(ref _writes, batch.WriteCount);
@@ -121,7 +123,8 @@ internal sealed class StoreWriter : IDisposable
                 }
 
                 Interlocked.Add(ref _allocatedBytes, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-                if (_failing)
+                // Only a commit that took the queue can say saving works again: a check alone left it queued.
+                if (_failing && batch is not null)
                 {
                     _failing = false;
                     Interlocked.Increment(ref _changes);
@@ -132,7 +135,11 @@ internal sealed class StoreWriter : IDisposable
             catch (Exception e)
             {
                 // Anything thrown here would end the writer thread and the process with it.
-                _pending.GiveBack(batch);
+                if (batch is not null)
+                {
+                    _pending.GiveBack(batch);
+                }
+
                 _failure = e;
                 if (!_failing)
                 {
@@ -190,7 +197,7 @@ internal sealed class StoreWriter : IDisposable
                 }
             }
 
-            if (!CommitNow() && _stop.Wait(RetryDelay))
+            if (!Commit(takeWrites: woken) && _stop.Wait(RetryDelay))
             {
                 return;
             }
@@ -217,11 +224,16 @@ internal sealed class StoreWriter : IDisposable
         {
             return database.Apply(batch);
         }
-        catch (SqliteException) when (database.TruncateLog())
+        catch (SqliteException)
         {
-            // The log's space is free again; on a nearly full disk that is often room enough.
-            return database.Apply(batch);
+            if (!database.TruncateLog())
+            {
+                throw;
+            }
         }
+
+        // The log's space is free again; on a nearly full disk that is often room enough.
+        return database.Apply(batch);
     }
 
     private void Remember(PendingBatch batch)
@@ -260,7 +272,7 @@ internal sealed class StoreWriter : IDisposable
         if (!_lock.Renew())
         {
             _abandoned = true;
-            throw new IOException(_path + " was deleted, and another running game has taken it since");
+            throw new IOException(_path + " was deleted, and another running game has taken it since; this game saves no more");
         }
 
         // A log or index left without its file would be read into the new one.
