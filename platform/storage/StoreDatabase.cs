@@ -82,6 +82,9 @@ internal sealed class StoreDatabase : IDisposable
             database.RehearseWrite();
             // A sound save closes into one file, as a player would expect to find it.
             SetCheckpointOnClose(connection, true);
+            // Every page the save has is in the file from here on, so a later checkpoint on a nearly full disk
+            // rewrites pages in place instead of needing room the log has taken.
+            database.TruncateLog();
             return database;
         }
         catch

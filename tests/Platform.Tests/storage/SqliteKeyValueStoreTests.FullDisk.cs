@@ -27,10 +27,13 @@ public sealed partial class SqliteKeyValueStoreTests
         Assert.True(largest <= 2 * StoreDatabase.LogSizeLimit, "the log reached " + largest + " bytes");
     }
 
-    [SmallDiskFact]
-    public void On_a_disk_with_256_KB_free_every_purchase_survives_a_quit()
+    [SmallDiskTheory]
+    [InlineData(256)]
+    [InlineData(96)]
+    public void On_a_disk_with_little_free_every_purchase_survives_a_quit(int kilobytes)
     {
-        using var disk = SmallDisk.Mount(256);
+        // Smaller than the log's own limit (with the index beside it): the log must make room by itself.
+        using var disk = SmallDisk.Mount(kilobytes);
         using var capture = new LogCapture();
         using (var store = new SqliteKeyValueStore(disk.Path))
         {
@@ -43,6 +46,7 @@ public sealed partial class SqliteKeyValueStoreTests
         Assert.Equal(Purchases, reopened.GetInt("Level0Vehicle"));
         Assert.Equal(Purchases, reopened.GetInt("Level0VehicleCountIn0Road"));
         Assert.Equal(Purchases * 100f + SalesPerPurchase - 1, reopened.GetFloat("money_amount"));
+        Assert.Equal(1, reopened.GetInt("Level" + Purchases + "Road0"));
     }
 
     [SmallDiskTheory]
@@ -95,6 +99,8 @@ public sealed partial class SqliteKeyValueStoreTests
 
             store.SetInt("Level0Vehicle", purchase);
             store.SetInt("Level0VehicleCountIn0Road", purchase);
+            // New keys, as new roads and levels open, make the file itself grow.
+            store.SetInt("Level" + purchase + "Road0", 1);
             store.Commit();
         }
     }
