@@ -7,13 +7,22 @@ namespace Bench.Reliability;
 /// <remarks>Anything else the game would print goes to standard error, so the report stays the child's alone. It stops by itself after a minute in case nobody kills it.</remarks>
 public static class CrashChild
 {
+    /// <summary>The exit code of a child refused because another running game holds the save.</summary>
+    public const int RefusedExitCode = 3;
+
     private const int SelfStopSeconds = 60;
 
     public static int Run(string folder, int seed)
     {
         var report = Console.OpenStandardOutput();
         Console.SetOut(Console.Error);
-        var store = SqliteKeyValueStore.Open(folder);
+        var store = SqliteKeyValueStore.OpenUnlessInUse(folder, out var holder);
+        if (store is null)
+        {
+            Console.Error.WriteLine("crash-child: the save in " + folder + " is in use by " + holder);
+            return RefusedExitCode;
+        }
+
         if (!store.IsDurable)
         {
             Console.Error.WriteLine("crash-child: the save in " + folder + " cannot be written");

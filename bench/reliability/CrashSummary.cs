@@ -12,6 +12,8 @@ public sealed class CrashSummary
             Lost += trial.HasLost ? 1 : 0;
             Unplayable += trial.IsPlayable ? 0 : 1;
             ChildErrors += trial.ChildErrors;
+            SecondGames += trial.SecondGame ? 1 : 0;
+            SecondGamesNotRefused += trial.SecondGameFailure is null ? 0 : 1;
             Writes += trial.Writes;
             Required += trial.Loss.Required;
             WorstLossMilliseconds = Math.Max(WorstLossMilliseconds, trial.Loss.WindowMilliseconds);
@@ -31,6 +33,12 @@ public sealed class CrashSummary
 
     public int ChildErrors { get; }
 
+    /// <summary>Trials that started a second game on the save while the first played.</summary>
+    public int SecondGames { get; }
+
+    /// <summary>Of those, the second games that were not refused, or wrote.</summary>
+    public int SecondGamesNotRefused { get; }
+
     public int Writes { get; }
 
     public int Required { get; }
@@ -38,5 +46,5 @@ public sealed class CrashSummary
     /// <summary>Over every trial, how long before its kill the oldest write that did not survive was made.</summary>
     public double WorstLossMilliseconds { get; }
 
-    public bool Passed => Corrupt == 0 && Lost == 0 && Unplayable == 0 && ChildErrors == 0;
+    public bool Passed => Corrupt == 0 && Lost == 0 && Unplayable == 0 && ChildErrors == 0 && SecondGamesNotRefused == 0;
 }

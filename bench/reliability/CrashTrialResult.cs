@@ -4,6 +4,8 @@ namespace Bench.Reliability;
 /// <param name="Corruption">What was wrong with the file (its integrity check or its reopening); null when sound.</param>
 /// <param name="Unplayable">Why the game did not start and play on from the save; null when it did.</param>
 /// <param name="ChildErrors">Error lines the killed game printed before the kill.</param>
+/// <param name="SecondGame">Whether a second game was started on the save while the first played.</param>
+/// <param name="SecondGameFailure">Why that second game was not refused cleanly (it played, or wrote); null when it was.</param>
 public sealed record CrashTrialResult(
     int Seed,
     int KillDelayMilliseconds,
@@ -11,7 +13,9 @@ public sealed record CrashTrialResult(
     string? Corruption,
     WriteLoss Loss,
     string? Unplayable,
-    int ChildErrors)
+    int ChildErrors,
+    bool SecondGame = false,
+    string? SecondGameFailure = null)
 {
     public bool IsCorrupt => Corruption is not null;
 
@@ -19,5 +23,5 @@ public sealed record CrashTrialResult(
 
     public bool IsPlayable => Unplayable is null;
 
-    public bool Passed => !IsCorrupt && !HasLost && IsPlayable && ChildErrors == 0;
+    public bool Passed => !IsCorrupt && !HasLost && IsPlayable && ChildErrors == 0 && SecondGameFailure is null;
 }

@@ -14,7 +14,8 @@ namespace Bench.Reliability;
 /// The child (<see cref="CrashChild"/>) plays as fast as the machine allows at a fixed 60 Hz step, so a second of it is
 /// several minutes of play with many purchases. The kill comes a random 0 to 1.5 s after its first write; the kill's
 /// time is taken once the signal was sent, so a late kill can only make a loss look older. The reopened game is played
-/// here, in this process, on a fresh engine.
+/// here, in this process, on a fresh engine. Every fourth trial also starts a second game on the save while the first
+/// plays, before the kill: it must be refused and write nothing.
 /// </remarks>
 public static class CrashTrials
 {
@@ -22,6 +23,7 @@ public static class CrashTrials
     public const int MaxKillDelayMilliseconds = 1500;
 
     private const int ResumeFrames = 300;
+    private const int SecondGameEvery = 4;
     private const int StartTimeoutMilliseconds = 60_000;
 
     public static CrashSummary Run(int trials, int seed, TextWriter progress)
@@ -34,13 +36,13 @@ public static class CrashTrials
         {
             for (var i = 0; i < trials; i++)
             {
-                var result = RunTrial(random.Next(), random.Next(0, MaxKillDelayMilliseconds + 1));
+                var result = RunTrial(random.Next(), random.Next(0, MaxKillDelayMilliseconds + 1), i % SecondGameEvery == SecondGameEvery - 1);
                 results.Add(result);
                 if (!result.Passed)
                 {
                     progress.WriteLine("crash: trial " + (i + 1).ToString(CultureInfo.InvariantCulture) + " (seed " + result.Seed.ToString(CultureInfo.InvariantCulture)
                         + ", kill after " + result.KillDelayMilliseconds.ToString(CultureInfo.InvariantCulture) + " ms): "
-                        + (result.Corruption ?? result.Loss.FirstLost ?? result.Unplayable ?? (result.ChildErrors + " error lines before the kill")));
+                        + (result.Corruption ?? result.Loss.FirstLost ?? result.Unplayable ?? result.SecondGameFailure ?? (result.ChildErrors + " error lines before the kill")));
                 }
                 else if ((i + 1) % 25 == 0)
                 {
@@ -56,16 +58,16 @@ public static class CrashTrials
         return new CrashSummary(results);
     }
 
-    public static CrashTrialResult RunTrial(int seed, int killDelayMilliseconds)
+    public static CrashTrialResult RunTrial(int seed, int killDelayMilliseconds, bool secondGame = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "cargoloop-crash-" + Guid.NewGuid().ToString("N"));
         try
         {
             var report = new WriteReport();
-            var killed = KillWhilePlaying(folder, seed, killDelayMilliseconds, report, out var childErrors, out var childFailure);
+            var killed = KillWhilePlaying(folder, seed, killDelayMilliseconds, secondGame, report, out var childErrors, out var childFailure, out var secondFailure);
             if (childFailure is not null)
             {
-                return new CrashTrialResult(seed, killDelayMilliseconds, report.Writes.Count, null, default, childFailure, childErrors);
+                return new CrashTrialResult(seed, killDelayMilliseconds, report.Writes.Count, null, default, childFailure, childErrors, secondGame, secondFailure);
             }
 
             var corruption = SaveIntegrity.Problem(SaveLocation.FileIn(folder));
@@ -78,7 +80,7 @@ public static class CrashTrials
 
             var loss = WriteLoss.Measure(report.Writes, SavedValues(store), killed);
             var unplayable = PlayOn(store, folder, seed, log);
-            return new CrashTrialResult(seed, killDelayMilliseconds, report.Writes.Count, corruption, loss, unplayable, childErrors);
+            return new CrashTrialResult(seed, killDelayMilliseconds, report.Writes.Count, corruption, loss, unplayable, childErrors, secondGame, secondFailure);
         }
         finally
         {
@@ -94,9 +96,11 @@ public static class CrashTrials
     }
 
     /// <returns>The Stopwatch timestamp right after the kill was sent.</returns>
-    private static long KillWhilePlaying(string folder, int seed, int delayMilliseconds, WriteReport report, out int childErrors, out string? failure)
+    private static long KillWhilePlaying(
+        string folder, int seed, int delayMilliseconds, bool secondGame, WriteReport report, out int childErrors, out string? failure, out string? secondFailure)
     {
         failure = null;
+        secondFailure = null;
         var errors = 0;
         var firstError = "";
         var firstLine = "";
@@ -140,6 +144,11 @@ public static class CrashTrials
         else
         {
             Thread.Sleep(delayMilliseconds);
+            if (secondGame)
+            {
+                secondFailure = StartSecondGame(folder, seed);
+            }
+
             if (child.HasExited)
             {
                 failure = "the game stopped by itself before the kill";
@@ -170,6 +179,26 @@ public static class CrashTrials
         }
 
         return killed;
+    }
+
+    /// <summary>A second game on the save while the first plays: null when it was refused and wrote nothing, else what went wrong.</summary>
+    private static string? StartSecondGame(string folder, int seed)
+    {
+        using var second = ChildProcess.Start("crash-child", folder, (~seed).ToString(CultureInfo.InvariantCulture));
+        var errors = second.StandardError.ReadToEndAsync();
+        // A refused game ends without a line; a game that plays reports its first write at once.
+        var write = second.StandardOutput.ReadLine();
+        if (write is not null)
+        {
+            second.Kill();
+            second.WaitForExit();
+            return "a second game on the save in use was not refused: it wrote " + write;
+        }
+
+        second.WaitForExit();
+        return second.ExitCode == CrashChild.RefusedExitCode
+            ? null
+            : "a second game on the save in use was not refused (exit " + second.ExitCode.ToString(CultureInfo.InvariantCulture) + "): " + errors.Result.Trim();
     }
 
     private static Dictionary<string, StoredValue> SavedValues(SqliteKeyValueStore store)

@@ -66,6 +66,8 @@ public static class ReliabilityCommands
         report.Figure("crash.loss.worst", summary.WorstLossMilliseconds, Unit.Milliseconds);
         report.Figure("crash.unplayable", summary.Unplayable, Unit.Times);
         report.Figure("crash.child.errors", summary.ChildErrors, Unit.Times);
+        report.Figure("crash.second.games", summary.SecondGames, Unit.Times);
+        report.Figure("crash.second.not.refused", summary.SecondGamesNotRefused, Unit.Times);
         return summary.Passed ? 0 : 1;
     }
 

@@ -69,15 +69,21 @@ public static class DesktopApp
         // The window kept from the last run lives beside the save; a demo's folder is thrown away, so it keeps none.
         var windowFolder = options.Demo ? null : string.IsNullOrWhiteSpace(saveDirectory) ? AppPaths.PersistentDataPath : Path.GetFullPath(saveDirectory);
         var kept = windowFolder is null ? WindowSettings.Default : WindowSettings.Load(windowFolder, Console.Error);
+        // A save in use is refused before any window shows.
+        if (!OpenStore(saveDirectory))
+        {
+            return 1;
+        }
+
         if (!OpenWindow(options, kept))
         {
+            Engine.Shutdown();
             Console.Error.WriteLine("cargoloop: could not open a window (no usable display or OpenGL 3.3 driver).");
             return 1;
         }
 
         try
         {
-            OpenStore(saveDirectory);
             if (options.Demo)
             {
                 DemoSave.Write();
@@ -184,7 +190,9 @@ public static class DesktopApp
     }
 
     /// <summary>Opens the durable store in the folder (or the default one) and hands it to the engine.</summary>
-    internal static void OpenStore(string? saveDirectory)
+    /// <returns>False, after one line on the error stream, when another running game holds the save: two games on
+    /// one save would each overwrite what the other wrote.</returns>
+    internal static bool OpenStore(string? saveDirectory)
     {
         if (!string.IsNullOrWhiteSpace(saveDirectory))
         {
@@ -192,7 +200,14 @@ public static class DesktopApp
         }
 
         // A save that cannot be written is reported by the store itself, in one warning.
-        var store = SqliteKeyValueStore.Open(AppPaths.PersistentDataPath);
+        var store = SqliteKeyValueStore.OpenUnlessInUse(AppPaths.PersistentDataPath, out var holder);
+        if (store is null)
+        {
+            Console.Error.WriteLine("cargoloop: the save " + SaveLocation.FileIn(AppPaths.PersistentDataPath) + " is in use by another running game ("
+                + holder + "); close that one first.");
+            return false;
+        }
+
         Engine.Store.Dispose();
         Engine.Store = store;
 
@@ -202,5 +217,7 @@ public static class DesktopApp
         {
             AnalyticsServices.Install(JsonLinesAnalyticsSink.InSaveFolder());
         }
+
+        return true;
     }
 }

@@ -27,7 +27,11 @@ public static class HeadlessApp
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         try
         {
-            DesktopApp.OpenStore(saveDirectory);
+            if (!DesktopApp.OpenStore(saveDirectory))
+            {
+                return 1;
+            }
+
             if (options.Demo)
             {
                 DemoSave.Write();

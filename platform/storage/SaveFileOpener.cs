@@ -11,12 +11,16 @@ internal static class SaveFileOpener
     private const int IntegrityProblemsInMessage = 3;
 
     /// <summary>Opens the file at the path and loads its values into the map.</summary>
-    /// <remarks>Errors other than a damaged file (no access, a full disk) reach the caller.</remarks>
-    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values, object context)
+    /// <param name="guard">Set when rows were skipped as unreadable: the copy to keep before one is overwritten.</param>
+    /// <remarks>
+    /// Errors other than a damaged file (no access, a full disk) reach the caller. A schema the store did not make
+    /// (a table without its key, a view, a trigger) counts as damage, before anything is written.
+    /// </remarks>
+    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values, object context, out OverwriteGuard? guard)
     {
         try
         {
-            return OpenChecked(path, values, context);
+            return OpenChecked(path, values, context, out guard);
         }
         catch (Exception e) when (IsDamage(e))
         {
@@ -25,7 +29,7 @@ internal static class SaveFileOpener
             Log.Warning(
                 "Saved progress " + path + " is damaged (" + e.Message + "); moved it to " + aside + " and started a fresh save.",
                 context);
-            return OpenChecked(path, values, context);
+            return OpenChecked(path, values, context, out guard);
         }
     }
 
@@ -35,11 +39,12 @@ internal static class SaveFileOpener
     {
         using var file = ReadOnlySaveFile.Open(path);
         CheckIntegrity(file.Connection);
-        SavedRowReader.Load(file.Connection, values, path, context);
+        SavedRowReader.Load(file.Connection, values, path, context, copyBeforeOverwrite: null);
     }
 
-    private static StoreDatabase OpenChecked(string path, Dictionary<string, StoredValue> values, object context)
+    private static StoreDatabase OpenChecked(string path, Dictionary<string, StoredValue> values, object context, out OverwriteGuard? guard)
     {
+        guard = null;
         var connection = StoreDatabase.Connect(path);
         StoreDatabase? database = null;
         try
@@ -48,7 +53,9 @@ internal static class SaveFileOpener
             // Everything that writes comes before the rows are read, so a file that turns out to be
             // read-only has warned about nothing yet when it is loaded read-only instead.
             database = StoreDatabase.Prepare(connection);
-            SavedRowReader.Load(connection, values, path, context);
+            var copy = SaveFileQuarantine.FreeName(path, "skipped-values");
+            var skipped = SavedRowReader.Load(connection, values, path, context, copy);
+            guard = skipped.Count > 0 ? new OverwriteGuard(skipped, copy) : null;
             return database;
         }
         catch

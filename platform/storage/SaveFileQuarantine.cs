@@ -2,27 +2,41 @@ using System.Globalization;
 
 namespace Platform.Storage;
 
-/// <summary>Moves a damaged save file out of the way under a timestamped name, so nothing is ever deleted.</summary>
+/// <summary>Keeps a save out of harm's way under a timestamped name beside it, so nothing saved is ever deleted.</summary>
 internal static class SaveFileQuarantine
 {
-    /// <summary>Moves the file, and its journal if any, aside.</summary>
+    /// <summary>Moves a damaged file, with its log and index if any, aside.</summary>
     /// <returns>The new path of the file.</returns>
     public static string MoveAside(string path)
     {
-        var stem = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
+        var aside = FreeName(path, "corrupt");
+        File.Move(path, aside);
+        // A log left beside a fresh file would be replayed into it, so it goes with the file, and the index that
+        // reads it with it; an empty log (opening the file makes one) holds nothing, and neither does its index.
+        var log = new FileInfo(path + "-wal");
+        if (log.Exists && log.Length == 0)
         {
-            aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            log.Delete();
+            File.Delete(path + "-shm");
         }
 
-        File.Move(path, aside);
-        // A journal left beside a fresh file would be replayed into it, so it goes with the file.
         MoveIfPresent(path + "-wal", aside + "-wal");
         MoveIfPresent(path + "-journal", aside + "-journal");
-        // The shared-memory index holds no data and is rebuilt on open.
-        File.Delete(path + "-shm");
+        MoveIfPresent(path + "-shm", aside + "-shm");
         return aside;
+    }
+
+    /// <summary>A name beside the save for a copy of it, e.g. <c>progress.db.corrupt-20270103-134501</c>, not yet taken.</summary>
+    public static string FreeName(string path, string why)
+    {
+        var stem = path + "." + why + "-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var n = 2; File.Exists(name) || File.Exists(name + "-wal"); n++)
+        {
+            name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return name;
     }
 
     private static void MoveIfPresent(string from, string to)

@@ -12,12 +12,16 @@ internal static class SavedRowReader
     private const int NamedSkipsInWarning = 5;
 
     /// <summary>Loads every readable row; a table of another layout counts as a damaged file.</summary>
-    public static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values, string path, object context)
+    /// <param name="copyBeforeOverwrite">Where the save will be copied before a skipped row is overwritten, for the warning; null when it is never written.</param>
+    /// <returns>The keys of the skipped rows (null for a row whose key is not text).</returns>
+    public static List<string?> Load(
+        SqliteConnection connection, Dictionary<string, StoredValue> values, string path, object context, string? copyBeforeOverwrite)
     {
+        var skippedKeys = new List<string?>();
         var layout = SavedTable.Inspect(connection);
         if (layout == SavedTableLayout.Missing)
         {
-            return;
+            return skippedKeys;
         }
 
         var skipped = 0;
@@ -37,6 +41,7 @@ internal static class SavedRowReader
                 }
 
                 skipped++;
+                skippedKeys.Add(key);
                 if (skipped <= NamedSkipsInWarning)
                 {
                     skippedText.Append(skipped == 1 ? "" : ", ").Append(key ?? "(no key)").Append(" (").Append(problem).Append(')');
@@ -55,10 +60,17 @@ internal static class SavedRowReader
                 skippedText.Append(" and ").Append((skipped - NamedSkipsInWarning).ToString(CultureInfo.InvariantCulture)).Append(" more");
             }
 
+            if (copyBeforeOverwrite is not null)
+            {
+                skippedText.Append("; before any of them is overwritten the save as it is now is copied to ").Append(copyBeforeOverwrite);
+            }
+
             Log.Warning(
                 "Skipped " + skipped.ToString(CultureInfo.InvariantCulture) + " unreadable saved values in " + path + ": " + skippedText,
                 context);
         }
+
+        return skippedKeys;
     }
 
     /// <returns>Null when the row is readable, else what is wrong with it.</returns>

@@ -9,31 +9,49 @@ internal static class SavedTable
     private const string Create =
         "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
 
-    /// <summary>Tells the layout of the table; another table named entries counts as a damaged file.</summary>
+    /// <summary>Tells the layout of the table; any other schema counts as a damaged file.</summary>
+    /// <remarks>
+    /// Only what the store itself makes is accepted: the one table, keyed by key alone, and nothing else. A table
+    /// without that key would take every write as a new row, and a view or a trigger would refuse writes for good.
+    /// </remarks>
     public static SavedTableLayout Inspect(SqliteConnection connection)
     {
+        var objects = SchemaObjects(connection);
+        if (objects.Count == 0)
+        {
+            return SavedTableLayout.Missing;
+        }
+
+        if (objects.Count != 1 || objects[0] != "table entries")
+        {
+            throw new InvalidDataException("unexpected schema: " + string.Join(", ", objects));
+        }
+
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name, upper(type) FROM pragma_table_info('entries') ORDER BY cid";
+        command.CommandText = "SELECT name, upper(type), \"notnull\", pk FROM pragma_table_info('entries') ORDER BY cid";
         using var reader = command.ExecuteReader();
         var columns = new List<string>();
         var valueType = "";
+        var keyed = true;
         while (reader.Read())
         {
-            columns.Add(reader.GetString(0));
-            if (reader.GetString(0) == "value")
+            var name = reader.GetString(0);
+            columns.Add(name);
+            keyed &= reader.GetInt64(2) == 1 && reader.GetInt64(3) == (name == "key" ? 1 : 0);
+            if (name == "value")
             {
                 valueType = reader.GetString(1);
             }
         }
 
-        if (columns.Count == 0)
-        {
-            return SavedTableLayout.Missing;
-        }
-
         if (columns.Count != 3 || columns[0] != "key" || columns[1] != "kind" || columns[2] != "value")
         {
             throw new InvalidDataException("unexpected table layout: entries (" + string.Join(", ", columns) + ")");
+        }
+
+        if (!keyed)
+        {
+            throw new InvalidDataException("unexpected table layout: entries is not keyed by key alone, or allows empty columns");
         }
 
         return valueType == "INTEGER" ? SavedTableLayout.FloatBits : SavedTableLayout.Plain;
@@ -63,6 +81,21 @@ internal static class SavedTable
         }
 
         transaction.Commit();
+    }
+
+    /// <summary>Every table, index, view and trigger of the file but SQLite's own, as "type name".</summary>
+    private static List<string> SchemaObjects(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type, name FROM sqlite_schema WHERE name NOT LIKE 'sqlite!_%' ESCAPE '!' ORDER BY type, name";
+        using var reader = command.ExecuteReader();
+        var objects = new List<string>();
+        while (reader.Read())
+        {
+            objects.Add(reader.GetString(0) + " " + reader.GetString(1));
+        }
+
+        return objects;
     }
 
     private static void RewriteFloats(SqliteConnection connection, SqliteTransaction transaction)

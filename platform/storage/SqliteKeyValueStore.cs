@@ -7,13 +7,18 @@ namespace Platform.Storage;
 /// Opening loads the whole file into the map. A write updates the map at once and queues the key's latest
 /// value; a background thread commits the queue in one WAL transaction about every 5 ms, so the main
 /// thread never waits for the disk. <see cref="Commit"/> and <see cref="Dispose"/> commit what is queued
-/// before returning. A damaged file is moved aside and a fresh one started. A save that cannot be written
-/// (a read-only folder, file or disk) is loaded read-only and play goes on in memory; with no save to
-/// load the game starts fresh in memory. Each of these logs one warning and never throws.
+/// before returning. A damaged file, or one whose schema is not the store's, is moved aside and a fresh one
+/// started. A save that cannot be written (a read-only folder, file or disk), or that another running game
+/// holds, is loaded read-only and play goes on in memory; with no save to load the game starts fresh in
+/// memory. Each of these logs one warning and never throws. A commit that fails (a full disk) is retried
+/// until it succeeds, and a save file deleted while the game runs is made again with the whole state.
 /// </remarks>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 {
     private StoreWriter? _writer;
+    private SaveFileLock? _lock;
+    private int _changesSeen;
+    private int _recreationsSeen;
     private bool _failureReported;
 
     /// <summary>Opens (or creates) the save file in the folder, creating the folder if needed.</summary>
@@ -23,19 +28,36 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     }
 
     internal SqliteKeyValueStore(string folder, TimeSpan batchDelay)
+        : this(folder, batchDelay, null)
+    {
+    }
+
+    private SqliteKeyValueStore(string folder, TimeSpan batchDelay, SaveFileLock? taken)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         FilePath = SaveLocation.FileIn(folder);
         StoreDatabase? database = null;
+        _lock = taken;
         try
         {
             Directory.CreateDirectory(folder);
-            database = SaveFileOpener.Open(FilePath, Values, this);
-            _writer = new StoreWriter(database, batchDelay);
+            string? holder = null;
+            _lock ??= SaveFileLock.TryTake(FilePath, out holder);
+            if (_lock is null)
+            {
+                InUseBy = holder;
+                LoadInUse(folder);
+                return;
+            }
+
+            database = SaveFileOpener.Open(FilePath, Values, this, out var guard);
+            _writer = new StoreWriter(database, FilePath, _lock, Values, guard, batchDelay);
         }
         catch (Exception e)
         {
             database?.Dispose();
+            _lock?.Dispose();
+            _lock = null;
             Values.Clear();
             LoadWithoutSaving(folder, e);
         }
@@ -47,11 +69,34 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     /// <summary>False when writes stay in memory: the save could not be written (it may still have been loaded), or the store was disposed.</summary>
     public bool IsDurable => _writer is not null;
 
+    /// <summary>When another running game holds the save: which (e.g. "process 1234"); this store then only loaded it.</summary>
+    public string? InUseBy { get; }
+
     /// <summary>What the store has committed to disk since it opened (for diagnostics and benchmarks).</summary>
     public StoreCommitStats CommitStats => _writer?.Stats ?? default;
 
     /// <summary>Opens the store in a folder, falling back to memory only (with one warning) if it cannot be written.</summary>
     public static SqliteKeyValueStore Open(string folder) => new(folder);
+
+    /// <summary>Opens the store in a folder unless another running game holds its save; then returns null, having read and logged nothing.</summary>
+    /// <param name="inUseBy">Which game holds the save (e.g. "process 1234"), when it is in use.</param>
+    public static SqliteKeyValueStore? OpenUnlessInUse(string folder, out string? inUseBy)
+    {
+        inUseBy = null;
+        SaveFileLock? taken;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            taken = SaveFileLock.TryTake(SaveLocation.FileIn(folder), out inUseBy);
+        }
+        catch (Exception)
+        {
+            // Whatever is in the way, opening meets it again and says so in its warning.
+            return new SqliteKeyValueStore(folder);
+        }
+
+        return taken is null ? null : new SqliteKeyValueStore(folder, StoreWriter.DefaultBatchDelay, taken);
+    }
 
     /// <summary>Opens the store in the user's data folder (<see cref="SaveLocation.DefaultFolder"/>).</summary>
     public static SqliteKeyValueStore OpenDefault() => new(SaveLocation.DefaultFolder);
@@ -75,9 +120,10 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     public override void Commit()
     {
         var writer = _writer;
-        if (writer is not null && !writer.CommitNow())
+        if (writer is not null)
         {
-            ReportFailure(writer, "progress is kept in memory and saving will be retried");
+            writer.CommitNow();
+            Report(writer);
         }
     }
 
@@ -92,10 +138,15 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 
         _writer = null;
         writer.Dispose();
-        if (writer.HasFailure)
+        Report(writer);
+        if (writer.IsFailing)
         {
-            ReportFailure(writer, "the latest changes were not saved");
+            // Said at every quit that loses something, whatever was said before.
+            Log.Warning("Saving progress to " + FilePath + " failed (" + writer.Failure?.Message + "); the latest changes were not saved.", this);
         }
+
+        _lock?.Dispose();
+        _lock = null;
     }
 
     /// <inheritdoc/>
@@ -109,10 +160,61 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         }
 
         writer.Put(key, value);
-        if (writer.HasFailure)
+        if (writer.Changes != _changesSeen)
         {
-            ReportFailure(writer, "progress is kept in memory and saving will be retried");
+            Report(writer);
         }
+    }
+
+    /// <summary>Says what changed on the writer's side: saving failed, works again, or the file was made again.</summary>
+    private void Report(StoreWriter writer)
+    {
+        _changesSeen = writer.Changes;
+        var recreations = writer.Recreations;
+        if (recreations != _recreationsSeen)
+        {
+            _recreationsSeen = recreations;
+            Log.Warning("Saved progress " + FilePath + " was deleted while the game was running; made it again and saved all progress in it.", this);
+        }
+
+        var failing = writer.IsFailing;
+        if (failing && !_failureReported)
+        {
+            // Once until saving works again: a disk that keeps failing would otherwise warn on every write.
+            _failureReported = true;
+            Log.Warning(
+                "Saving progress to " + FilePath + " failed (" + writer.Failure?.Message + "); progress is kept in memory and saving is retried every second.",
+                this);
+        }
+        else if (!failing && _failureReported)
+        {
+            _failureReported = false;
+            Log.Info("Saving progress to " + FilePath + " works again; everything is saved.", this);
+        }
+    }
+
+    private void LoadInUse(string folder)
+    {
+        if (File.Exists(FilePath))
+        {
+            try
+            {
+                SaveFileOpener.LoadReadOnly(FilePath, Values, this);
+                Log.Warning(
+                    "Saved progress " + FilePath + " is in use by another running game (" + InUseBy
+                    + "); it is loaded, but progress made in this session will not be saved.",
+                    this);
+                return;
+            }
+            catch (Exception e)
+            {
+                Values.Clear();
+                LoadWithoutSaving(folder, e);
+                return;
+            }
+        }
+
+        Log.Warning("Saved progress " + FilePath + " is in use by another running game (" + InUseBy + "); this session keeps progress in memory only.", this);
     }
 
     /// <summary>Loads the save read-only when it exists but cannot be written; otherwise the game starts fresh in memory.</summary>
@@ -139,18 +241,5 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         }
 
         Log.Warning("Cannot save progress in " + folder + " (" + reason + "); this session keeps progress in memory only.", this);
-    }
-
-    private void ReportFailure(StoreWriter writer, string consequence)
-    {
-        var failure = writer.TakeFailure();
-        if (failure is null || _failureReported)
-        {
-            return;
-        }
-
-        // Once per session: a disk that keeps failing would otherwise warn on every write.
-        _failureReported = true;
-        Log.Warning("Saving progress to " + FilePath + " failed (" + failure.Message + "); " + consequence + ".", this);
     }
 }

@@ -15,6 +15,14 @@ internal sealed class StoreDatabase : IDisposable
     private const int KindIndex = 2;
     private const int ValueIndex = 3;
     private const int BusyTimeoutMilliseconds = 5000;
+    private const int NoCheckpointOnClose = 1006;
+
+    /// <summary>Pages the log may gather before a commit checkpoints it into the file (SQLite's default is 1,000, about 4 MB).</summary>
+    /// <remarks>The save is a few KB, so a small log costs little, and a nearly full disk still has room for it.</remarks>
+    internal const int CheckpointPages = 32;
+
+    /// <summary>The most the log keeps on disk once checkpointed, in bytes.</summary>
+    internal const int LogSizeLimit = CheckpointPages * 4096;
 
     private readonly SqliteConnection _connection;
     private readonly sqlite3 _handle;
@@ -51,6 +59,9 @@ internal sealed class StoreDatabase : IDisposable
         };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        // Until the file has passed its checks, closing must not fold the log into it: a damaged file and its log
+        // are moved aside exactly as they were.
+        SetCheckpointOnClose(connection, false);
         return connection;
     }
 
@@ -62,11 +73,18 @@ internal sealed class StoreDatabase : IDisposable
         Execute(connection, "PRAGMA journal_mode=WAL");
         // NORMAL syncs at checkpoints only: a commit survives a process crash, not a power cut.
         Execute(connection, "PRAGMA synchronous=NORMAL");
+        Execute(connection, "PRAGMA wal_autocheckpoint=" + CheckpointPages.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Execute(connection, "PRAGMA journal_size_limit=" + LogSizeLimit.ToString(System.Globalization.CultureInfo.InvariantCulture));
         SavedTable.MakePlain(connection, layout);
         var database = new StoreDatabase(connection);
         try
         {
             database.RehearseWrite();
+            // A sound save closes into one file, as a player would expect to find it.
+            SetCheckpointOnClose(connection, true);
+            // Every page the save has is in the file from here on, so a later checkpoint on a nearly full disk
+            // rewrites pages in place instead of needing room the log has taken.
+            database.TruncateLog();
             return database;
         }
         catch
@@ -80,10 +98,43 @@ internal sealed class StoreDatabase : IDisposable
     /// <returns>The rows written or deleted.</returns>
     public int Apply(PendingBatch batch) => Write(batch, commit: true);
 
+    /// <summary>Checkpoints the whole log into the file and truncates the log to nothing, freeing its space.</summary>
+    /// <returns>False when it could not (the file could not grow, or the disk failed).</returns>
+    public bool TruncateLog()
+    {
+        try
+        {
+            Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes a consistent copy of the whole save, log included, to a new file.</summary>
+    public void CopyTo(string path)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        command.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         DisposeStatements();
         _connection.Dispose();
+    }
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool checkpoint)
+    {
+        var result = raw.sqlite3_db_config(connection.Handle!, NoCheckpointOnClose, checkpoint ? 0 : 1, out _);
+        if (result != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -52,6 +52,16 @@ public sealed class LiveProgram : IDisposable
         return new LiveProgram(Process.Start(info)!);
     }
 
+    /// <summary>The program's process id.</summary>
+    public int Id => _process.Id;
+
+    /// <summary>Kills the program at once (SIGKILL on Linux), so nothing of its own runs, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     /// <summary>Waits for the first line that starts with the prefix; fails when the program ends or a minute passes first.</summary>
     public string WaitForLine(string prefix)
     {

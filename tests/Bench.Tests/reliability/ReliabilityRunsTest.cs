@@ -18,6 +18,15 @@ public sealed class ReliabilityRunsTest
     }
 
     [Fact]
+    public void A_second_game_started_on_the_save_during_play_is_refused_and_the_save_stays_sound()
+    {
+        var result = CrashTrials.RunTrial(seed: 11, killDelayMilliseconds: 200, secondGame: true);
+
+        Assert.True(result.SecondGame);
+        Assert.True(result.Passed, result.SecondGameFailure ?? result.Corruption ?? result.Loss.FirstLost ?? result.Unplayable ?? result.ChildErrors + " error lines");
+    }
+
+    [Fact]
     public void Two_minutes_of_random_play_log_no_error_and_break_no_invariant()
     {
         var result = Soak.Run(minutes: 2, seed: 5);

@@ -31,6 +31,9 @@ public sealed class KillProbe : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>The probe's process id.</summary>
+    public int Id => _process.Id;
+
     /// <summary>Blocks for the next reported write: its step and the Stopwatch timestamp right after it was made.</summary>
     public (int Step, long Timestamp) ReadWrite()
     {

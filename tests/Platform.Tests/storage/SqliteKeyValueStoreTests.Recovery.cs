@@ -12,13 +12,21 @@ public sealed partial class SqliteKeyValueStoreTests
         Truncated,
         OverwrittenPages,
         ForeignTable,
+        TableWithoutPrimaryKey,
+        ViewInsteadOfTable,
+        TriggerBlockingWrites,
     }
+
+    private const string StoreTable = "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
 
     [Theory]
     [InlineData(Damage.GarbageBytes)]
     [InlineData(Damage.Truncated)]
     [InlineData(Damage.OverwrittenPages)]
     [InlineData(Damage.ForeignTable)]
+    [InlineData(Damage.TableWithoutPrimaryKey)]
+    [InlineData(Damage.ViewInsteadOfTable)]
+    [InlineData(Damage.TriggerBlockingWrites)]
     public void A_damaged_file_is_moved_aside_and_the_game_starts_fresh(Damage damage)
     {
         MakeDamagedSave(damage);
@@ -40,6 +48,40 @@ public sealed partial class SqliteKeyValueStoreTests
 
         using var reopened = new SqliteKeyValueStore(_folder.Path);
         Assert.Equal(1, reopened.GetInt("Level1"));
+    }
+
+    [Fact]
+    public void A_damaged_file_takes_its_log_and_index_with_it_and_the_copy_still_reads()
+    {
+        // A save whose rows are still in its log, as a killed game leaves it.
+        using (var scratch = new TempFolder())
+        {
+            using var connection = new SqliteConnection("Data Source=" + scratch.SaveFile + ";Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; "
+                + "CREATE TABLE entries (key TEXT, kind INTEGER, value); INSERT INTO entries VALUES ('key0', 1, 5)";
+            command.ExecuteNonQuery();
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+            {
+                File.Copy(scratch.SaveFile + suffix, _folder.SaveFile + suffix);
+            }
+        }
+
+        using (var store = new SqliteKeyValueStore(_folder.Path))
+        {
+            Assert.True(store.IsDurable);
+            Assert.False(store.HasKey("key0"));
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, SaveLocation.FileName + ".corrupt-*"), static f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.True(File.Exists(aside + "-wal"), "the log stayed behind");
+        Assert.True(File.Exists(aside + "-shm"), "the index stayed behind");
+        using var copy = new SqliteConnection("Data Source=" + aside + ";Mode=ReadOnly;Pooling=False");
+        copy.Open();
+        using var read = copy.CreateCommand();
+        read.CommandText = "SELECT value FROM entries WHERE key = 'key0'";
+        Assert.Equal(5L, read.ExecuteScalar());
     }
 
     [Fact]
@@ -81,12 +123,23 @@ public sealed partial class SqliteKeyValueStoreTests
             return;
         }
 
-        if (damage == Damage.ForeignTable)
+        var schema = damage switch
+        {
+            Damage.ForeignTable => "CREATE TABLE entries (name TEXT); INSERT INTO entries VALUES ('key0')",
+            // Every INSERT OR REPLACE would add a row: two runs left four money_amount rows.
+            Damage.TableWithoutPrimaryKey => "CREATE TABLE entries (key TEXT, kind INTEGER, value); INSERT INTO entries VALUES ('key0', 1, 5)",
+            Damage.ViewInsteadOfTable => "CREATE TABLE rows (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO rows VALUES ('key0', 1, 5); "
+                + "CREATE VIEW entries AS SELECT key, kind, value FROM rows",
+            Damage.TriggerBlockingWrites => StoreTable + "; INSERT INTO entries VALUES ('key0', 1, 5); "
+                + "CREATE TRIGGER keep BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'kept as it is'); END",
+            _ => null,
+        };
+        if (schema is not null)
         {
             using var connection = new SqliteConnection("Data Source=" + _folder.SaveFile + ";Pooling=False");
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "CREATE TABLE entries (name TEXT); INSERT INTO entries VALUES ('key0')";
+            command.CommandText = schema;
             command.ExecuteNonQuery();
             return;
         }
