@@ -136,6 +136,8 @@ public static class DesktopApp
             return false;
         }
 
+        // The window manager keeps a resize within what --size accepts; the drawing copes with less all the same.
+        Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest);
         if (restore)
         {
             Restore(kept);
