@@ -92,7 +92,7 @@ public sealed class GameLoop : IDisposable
             _renderer.Draw();
             if (_script?.TakeScreenshotRequest() is string shot && !Screenshot.TrySave(shot, out var shotError))
             {
-                Console.Error.WriteLine("cargoloop: screenshot not written: " + shotError);
+                _script.ScreenshotNotWritten(shot, shotError!);
             }
 
             var screenshotTicks = 0L;
