@@ -39,7 +39,7 @@ public static unsafe class Screenshot
     }
 
     /// <summary>Flushes pending draws, reads the back buffer and writes it as a PNG; false (with the reason) when not all of it could be written.</summary>
-    public static unsafe bool TrySave(string path, out string? error)
+    public static bool TrySave(string path, out string? error)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
