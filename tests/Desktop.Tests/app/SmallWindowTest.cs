@@ -42,21 +42,29 @@ public sealed class SmallWindowTest
     }
 
     // Below the smallest size the window manager is asked to allow: a display server without one lets it through.
+    // The window kept for the next start is no smaller than a start accepts, so that start neither fails nor warns.
     [XdotoolFact]
-    public void A_window_resized_down_to_a_pixel_and_back_keeps_running()
+    public void A_window_resized_down_to_a_pixel_and_back_keeps_running_and_is_kept_at_the_smallest_size()
     {
         using var folder = new TempFolder();
-        using var program = LiveProgram.Start(new[] { "--demo", "--save-dir", folder.File("save"), "--trace-touch" });
-        program.WaitForLine("camera ");
-        var window = Xdotool.WindowNamed(DesktopApp.WindowTitle);
-        foreach (var (width, height) in new[] { (200, 200), (150, 150), (100, 157), (64, 64), (30, 30), (1, 1), (2, 600), (540, 960) })
+        var save = folder.File("save");
+        using (var program = LiveProgram.Start(new[] { "--save-dir", save, "--trace-touch" }))
         {
-            Xdotool.Resize(window, width, height);
-            program.WaitForLine("screen " + width + " " + height);
+            program.WaitForLine("camera ");
+            var window = Xdotool.WindowNamed(DesktopApp.WindowTitle);
+            foreach (var (width, height) in new[] { (200, 200), (150, 150), (100, 157), (64, 64), (1, 1), (2, 600), (540, 960), (30, 20) })
+            {
+                Xdotool.Resize(window, width, height);
+                program.WaitForLine("screen " + width + " " + height);
+            }
+
+            program.Quit(out var exitCode);
+            Assert.Equal(0, exitCode);
         }
 
-        program.Quit(out var exitCode);
-        Assert.Equal(0, exitCode);
+        var warnings = new StringWriter();
+        Assert.Equal(new WindowSize(WindowSize.Smallest, WindowSize.Smallest), WindowSettings.Load(save, warnings).Size);
+        Assert.Equal(string.Empty, warnings.ToString());
     }
 
     private static int Colours(Picture picture)
