@@ -4,7 +4,7 @@ using VaskTemplate.Pooling;
 
 namespace Bench.Reliability;
 
-/// <summary>What must hold in the running game whatever was played: a sound balance, roads whose saved counts match their vehicles and that never hold more than they may, a current level that was bought, pools of bounded size.</summary>
+/// <summary>What must hold in the running game whatever was played: a sound balance, roads whose saved counts match their vehicles and that never hold more than they may, a current level that was bought, pools of bounded size, buttons laid out at any screen size.</summary>
 public sealed class GameInvariants
 {
     private readonly List<Pooler> _poolers = new();
@@ -22,6 +22,21 @@ public sealed class GameInvariants
         CheckBalance(violations);
         CheckRoads(violations);
         CheckPools(violations);
+    }
+
+    /// <summary>Adds a line for each button whose place on the screen is not a finite rectangle of no negative size (after a resize).</summary>
+    public static void CheckLayout(ScreenButtons buttons, List<string> violations)
+    {
+        Component[] all = [buttons.Vehicle, buttons.Customer, buttons.Income, buttons.Merge, buttons.Prev, buttons.Next, buttons.Open];
+        foreach (var button in all)
+        {
+            var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+            if (!float.IsFinite(rect.X) || !float.IsFinite(rect.Y) || !float.IsFinite(rect.Width) || !float.IsFinite(rect.Height) || rect.Width < 0f || rect.Height < 0f)
+            {
+                violations.Add(button.SceneObject.Name + " lies at " + rect + " on a " + Platform.Rendering.Screen.Width.ToString(CultureInfo.InvariantCulture)
+                    + " x " + Platform.Rendering.Screen.Height.ToString(CultureInfo.InvariantCulture) + " screen");
+            }
+        }
     }
 
     private static void CheckBalance(List<string> violations)

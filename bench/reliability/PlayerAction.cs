@@ -29,4 +29,7 @@ public enum PlayerAction
 
     /// <summary>Two fingers down at once in different places, lifted together.</summary>
     TwoFingers,
+
+    /// <summary>The window dragged to another size: often the smallest the program opens, on one side or both; now and then back to portrait.</summary>
+    Resize,
 }

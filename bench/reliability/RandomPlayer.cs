@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Bench.Reliability;
@@ -16,6 +17,11 @@ public sealed class RandomPlayer
     private const int MaxPauseFrames = 60;
     private const int MaxHoldFrames = 180;
 
+    /// <summary>The smallest side of a window the program opens (as --size and the window manager allow).</summary>
+    public const int SmallestSide = 64;
+
+    private const int LargestSide = 2400;
+
     // Out of 100: a player mostly buys what is on offer, taps the world a lot and now and then misses.
     private static readonly (PlayerAction Action, int Weight)[] s_weights =
     [
@@ -23,11 +29,12 @@ public sealed class RandomPlayer
         (PlayerAction.AnyButton, 7),
         (PlayerAction.LevelSwitch, 8),
         (PlayerAction.Click, 10),
-        (PlayerAction.Tap, 20),
+        (PlayerAction.Tap, 17),
         (PlayerAction.Hold, 8),
         (PlayerAction.Burst, 5),
         (PlayerAction.Drag, 4),
         (PlayerAction.TwoFingers, 4),
+        (PlayerAction.Resize, 3),
     ];
 
     private readonly Random _random;
@@ -44,6 +51,12 @@ public sealed class RandomPlayer
     }
 
     public int Actions { get; private set; }
+
+    /// <summary>How often the screen changed size.</summary>
+    public int Resizes { get; private set; }
+
+    /// <summary>Called after each resize, once the game has drawn a frame at the new size.</summary>
+    public Action? Resized { get; set; }
 
     /// <summary>Does one random action, then pauses; every frame goes through the session.</summary>
     public void Act()
@@ -77,6 +90,9 @@ public sealed class RandomPlayer
                 break;
             case PlayerAction.TwoFingers:
                 TwoFingers(AnyPoint(), AnyPoint(), _random.Next(1, 60));
+                break;
+            case PlayerAction.Resize:
+                Resize();
                 break;
         }
 
@@ -141,7 +157,25 @@ public sealed class RandomPlayer
         return _live.Count == 0 ? null : _live[_random.Next(_live.Count)];
     }
 
-    private Vector2 AnyPoint() => new(_random.NextSingle() * GameSession.Width, _random.NextSingle() * GameSession.Height);
+    private Vector2 AnyPoint() => new(_random.NextSingle() * Screen.Width, _random.NextSingle() * Screen.Height);
+
+    private void Resize()
+    {
+        var (width, height) = _random.Next(8) switch
+        {
+            0 or 1 => (SmallestSide, SmallestSide),
+            2 => (SmallestSide, AnySide()),
+            3 => (AnySide(), SmallestSide),
+            4 => (GameSession.Width, GameSession.Height),
+            _ => (AnySide(), AnySide()),
+        };
+        Screen.SetSize(width, height);
+        Resizes++;
+        _game.Step();
+        Resized?.Invoke();
+    }
+
+    private int AnySide() => _random.Next(SmallestSide, LargestSide + 1);
 
     private void Click(Component button) => Click(ScreenPoint(button));
 

@@ -81,6 +81,7 @@ public static class ReliabilityCommands
         report.Figure("soak.minutes", result.Minutes, Unit.Minutes);
         report.Figure("soak.actions", result.Actions, Unit.Times);
         report.Figure("soak.purchases", result.Purchases, Unit.Times);
+        report.Figure("soak.resizes", result.Resizes, Unit.Times);
         report.Figure("soak.errors", result.Errors, Unit.Times);
         report.Figure("soak.violations", result.ViolationCount, Unit.Times);
         report.Figure("soak.heap.growth", result.HeapGrowthBytes, Unit.Bytes);

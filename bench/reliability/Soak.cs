@@ -6,8 +6,9 @@ using Platform.Storage;
 namespace Bench.Reliability;
 
 /// <summary>
-/// A long run of random play on the real game headless: every error logged and every exception is counted, and after
-/// each purchase the game's invariants are checked; the managed heap is sampled along the way to see that it stays flat.
+/// A long run of random play on the real game headless, with the screen resized now and then down to the smallest window:
+/// every error logged and every exception is counted, after each purchase the game's invariants are checked and after
+/// each resize the buttons' layout; the managed heap is sampled along the way to see that it stays flat.
 /// </summary>
 /// <remarks>
 /// The save is a real one in a fresh temporary folder, deleted afterwards. The pool bound is far above what the busiest
@@ -72,6 +73,19 @@ public static class Soak
                 purchases++;
                 seen.Clear();
                 invariants.Check(seen);
+                Record();
+            };
+
+            // A resize down to the smallest window must leave every button laid out.
+            player.Resized = () =>
+            {
+                seen.Clear();
+                GameInvariants.CheckLayout(game.Buttons, seen);
+                Record();
+            };
+
+            void Record()
+            {
                 foreach (var line in seen)
                 {
                     violationCount++;
@@ -80,7 +94,7 @@ public static class Soak
                         violations.Add("at " + (game.Seconds / 60d).ToString("0.00", CultureInfo.InvariantCulture) + " min: " + line);
                     }
                 }
-            };
+            }
 
             var nextSample = 0L;
             while (game.Frames < totalFrames)
@@ -123,7 +137,8 @@ public static class Soak
                 invariants.LargestPool,
                 log.Warnings,
                 clock.Elapsed.TotalSeconds,
-                levelsBought);
+                levelsBought,
+                player.Resizes);
         }
         finally
         {

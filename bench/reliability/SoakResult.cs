@@ -15,4 +15,5 @@ public sealed record SoakResult(
     int LargestPool,
     int Warnings,
     double RealSeconds,
-    int LevelsBought);
+    int LevelsBought,
+    int Resizes);

@@ -39,6 +39,8 @@ public static class CommandLineInterface
             Description = "Keep the saved progress in this folder instead of the user's data folder",
             HelpName = "DIR",
         };
+        // An empty name would quietly mean the default folder, or a file that cannot be opened: both are typing slips.
+        saveDir.Validators.Add(static result => CheckName(result, "--save-dir", "a folder"));
         var frames = new Option<int?>("--frames")
         {
             Description = "Quit after N frames",
@@ -128,6 +130,8 @@ public static class CommandLineInterface
             HelpName = "FILE",
         };
 
+        script.Validators.Add(static result => CheckName(result, "--script", "a file"));
+
         var noOfflineCredit = new Option<bool>("--no-away-credit")
         {
             Description = "Earn nothing while the game is closed (no welcome-back panel)",
@@ -180,6 +184,35 @@ public static class CommandLineInterface
 
         result.AddError("--frames expects a whole number of frames, at least 1 (got '" + text + "').");
         return null;
+    }
+
+    private static void CheckName(OptionResult result, string name, string what)
+    {
+        var value = result.GetValueOrDefault<string?>();
+        if (value is not null && IsUsablePath(value))
+        {
+            return;
+        }
+
+        result.AddError(name + " expects the path of " + what + " (got '" + value + "').");
+    }
+
+    private static bool IsUsablePath(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return false;
+        }
+
+        try
+        {
+            Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     // Parser messages may span lines (lists of allowed values); the error report is one line.

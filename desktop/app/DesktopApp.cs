@@ -54,6 +54,13 @@ public static class DesktopApp
             saveDirectory = demoFolder;
         }
 
+        // With no folder named, the save needs the user's data folder; without one it is refused, never put in the current folder.
+        if (saveDirectory is null && AppPaths.DefaultDataFolderProblem() is string noFolder)
+        {
+            Console.Error.WriteLine("cargoloop: " + noFolder + "; name a folder for the save with --save-dir DIR.");
+            return 1;
+        }
+
         if (options.Headless)
         {
             return HeadlessApp.Run(options, saveDirectory, script);
@@ -142,6 +149,8 @@ public static class DesktopApp
             return false;
         }
 
+        // The window manager keeps a resize within what --size accepts; the drawing copes with less all the same.
+        Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest);
         if (restore)
         {
             Restore(kept);

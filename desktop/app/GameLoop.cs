@@ -76,7 +76,7 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
             _renderer.Draw();
             if (_script?.TakeScreenshotRequest() is string shot && !Screenshot.TrySave(shot, out var shotError))
             {
-                Console.Error.WriteLine("cargoloop: screenshot not written: " + shotError);
+                _script.ScreenshotNotWritten(shot, shotError!);
             }
 
             var screenshotTicks = 0L;

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Desktop.App;
 
 /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
-public static class Screenshot
+public static unsafe class Screenshot
 {
     /// <summary>Why a picture could not be written at the path, as the end of a sentence; null when it can.</summary>
     /// <remarks>The folder must exist already: it is not created, so a typing mistake cannot leave folders about.</remarks>
@@ -38,42 +38,40 @@ public static class Screenshot
         return null;
     }
 
-    /// <summary>Flushes pending draws, reads the back buffer and saves it; false (with the reason) when it cannot be written.</summary>
+    /// <summary>Flushes pending draws, reads the back buffer and writes it as a PNG; false (with the reason) when not all of it could be written.</summary>
     public static bool TrySave(string path, out string? error)
     {
-        error = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(path);
-            // raylib picks the format by extension, so write under a .png name and move it into place.
-            var isPng = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
-            var target = isPng ? full : full + ".tmp.png";
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
+            // Encoded here and written by the program, so a full disk or an unwritable path is seen, whatever the name ends in.
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (png is null || size <= 0)
+            {
+                error = "could not encode the picture";
+                return false;
+            }
+
             try
             {
-                if (!Raylib.ExportImage(image, target))
-                {
-                    error = "could not write " + full;
-                    return false;
-                }
+                error = OutputFile.TryWrite(path, new ReadOnlySpan<byte>(png, size));
+                return error is null;
             }
             finally
             {
-                Raylib.UnloadImage(image);
+                Raylib.MemFree(png);
             }
-
-            if (!isPng)
-            {
-                File.Move(target, full, overwrite: true);
-            }
-
-            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        finally
         {
-            error = e.Message;
-            return false;
+            Raylib.UnloadImage(image);
         }
     }
 }

@@ -76,7 +76,8 @@ public sealed class WindowKeeper
         }
 
         var position = Raylib.GetWindowPosition();
-        var size = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Kept no smaller than a start accepts: a display server without a window manager lets a resize go below it.
+        var size = new WindowSize(Math.Max(WindowSize.Smallest, Raylib.GetScreenWidth()), Math.Max(WindowSize.Smallest, Raylib.GetScreenHeight()));
         return new WindowSettings(size, (int)position.X, (int)position.Y, false);
     }
 }

@@ -5,6 +5,9 @@ namespace Desktop.App;
 /// <summary>A window size in pixels, written on the command line as WxH.</summary>
 public readonly record struct WindowSize(int Width, int Height)
 {
+    public const int Smallest = 64;
+    public const int Largest = 16384;
+
     public static readonly WindowSize Default = new(540, 960);
 
     /// <summary>Reads "540x960" (an upper-case X is accepted); false for anything else or sizes outside 64..16384.</summary>
@@ -30,7 +33,7 @@ public readonly record struct WindowSize(int Width, int Height)
     }
 
     /// <summary>True for sides of 64 to 16384 pixels.</summary>
-    public static bool IsUsable(int width, int height) => width >= 64 && height >= 64 && width <= 16384 && height <= 16384;
+    public static bool IsUsable(int width, int height) => width >= Smallest && height >= Smallest && width <= Largest && height <= Largest;
 
     public override string ToString() => Width.ToString(CultureInfo.InvariantCulture) + "x" + Height.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using Desktop.App;
 using Desktop.Text;
 using ScottPlot;
 using Tooling.Simulation;
@@ -12,7 +13,8 @@ public static class BalancePlot
 
     private const string FontName = "CargoLoop Plot Sans";
 
-    public static void Write(string path, SimulateOptions options, IReadOnlyList<SimulationResult> results)
+    /// <summary>Draws and writes the plot; null when all of it was written, else why not.</summary>
+    public static string? Write(string path, SimulateOptions options, IReadOnlyList<SimulationResult> results)
     {
         RegisterFont();
         var plot = new Plot();
@@ -76,7 +78,8 @@ public static class BalancePlot
             plot.ShowLegend(Alignment.UpperLeft);
         }
 
-        plot.SavePng(path, Width, Height);
+        using var image = plot.GetImage(Width, Height);
+        return OutputFile.TryWrite(path, image.GetImageBytes(ImageFormat.Png, 100));
     }
 
     // "$1", "$10", "$100", "$1K", ... "$100B", then "$1E+12" and up.

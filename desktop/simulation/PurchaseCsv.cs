@@ -1,4 +1,5 @@
 using System.Globalization;
+using Desktop.App;
 using Tooling.Simulation;
 
 namespace Desktop.Simulation;
@@ -8,9 +9,20 @@ public static class PurchaseCsv
 {
     public const string Header = "run,seed,seconds,level,button,cost,balance_after";
 
-    public static void Write(string path, IReadOnlyList<SimulationResult> results)
+    /// <summary>Writes the file; null when all of it was written, else why not.</summary>
+    public static string? Write(string path, IReadOnlyList<SimulationResult> results)
     {
-        using var writer = new StreamWriter(path);
+        using var buffer = new MemoryStream();
+        using (var writer = new StreamWriter(buffer, leaveOpen: true))
+        {
+            WriteRows(writer, results);
+        }
+
+        return OutputFile.TryWrite(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private static void WriteRows(TextWriter writer, IReadOnlyList<SimulationResult> results)
+    {
         writer.WriteLine(Header);
         for (var run = 0; run < results.Count; run++)
         {

@@ -31,20 +31,32 @@ public static class SimulateApp
         }
 
         PacingTable.Write(output, options, results);
+        var failed = false;
         if (options.CsvPath is not null)
         {
-            PurchaseCsv.Write(options.CsvPath, results);
-            output.WriteLine("# purchases written to " + options.CsvPath);
+            failed |= !Written(PurchaseCsv.Write(options.CsvPath, results), "--csv", "# purchases written to " + options.CsvPath, output, error);
         }
 
         if (options.PlotPath is not null)
         {
-            BalancePlot.Write(options.PlotPath, options, results);
-            output.WriteLine("# plot written to " + options.PlotPath);
+            failed |= !Written(BalancePlot.Write(options.PlotPath, options, results), "--plot", "# plot written to " + options.PlotPath, output, error);
         }
 
         output.WriteLine("simulate.speed: " + Speed(results).ToString("0", CultureInfo.InvariantCulture) + " x");
-        return 0;
+        return failed ? 1 : 0;
+    }
+
+    // A file asked for and not written is a failed run, said in one line; the table above still stands.
+    private static bool Written(string? problem, string option, string done, TextWriter output, TextWriter error)
+    {
+        if (problem is null)
+        {
+            output.WriteLine(done);
+            return true;
+        }
+
+        error.WriteLine("cargoloop: simulate: " + option + " " + problem + ".");
+        return false;
     }
 
     /// <summary>Game time over wall time of one run; the median run's when there were several.</summary>

@@ -44,7 +44,7 @@ public sealed unsafe class TextDrawer : IDisposable
         var axisY = new Vector2(toScreen.M21, toScreen.M22);
         var pixelsPerUnit = axisY.Length();
         var pixelSize = size * pixelsPerUnit;
-        if (pixelSize < 1f)
+        if (!TextSizing.IsReadable(pixelSize))
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed unsafe class TextDrawer : IDisposable
         var halign = label.Alignment.Horizontal();
         var hasOutline = label.HasOutline;
         var hasUnderlay = label.HasUnderlay;
-        var outlinePixels = hasOutline ? Math.Clamp(material.GetFloat(FontMaterialProperties.OutlineWidth) * pixelSize * OutlineToSize, 0.75f, pixelSize * 0.2f) : 0f;
+        var outlinePixels = hasOutline ? TextSizing.OutlinePixels(material.GetFloat(FontMaterialProperties.OutlineWidth) * pixelSize * OutlineToSize, pixelSize) : 0f;
         var outlineColor = ColorConvert.ToRaylib(material.GetColor(FontMaterialProperties.OutlineColor, Color.Black), color.A);
         var underlayOffset = new Vector2(
             material.GetFloat(FontMaterialProperties.UnderlayOffsetX) * pixelSize * UnderlayOffsetToSize,

@@ -5,7 +5,7 @@ using Platform.Core;
 /// The last-seen time is saved every few seconds of real time and when the scene goes (quit or reload), so a crash loses
 /// seconds at most. At start, time away of at least <see cref="minimumSeconds"/> earns, per bought level and road, laps at
 /// base speed × vehicles × that level's profit of one sale, counting at most <see cref="capSeconds"/>; a clock that went
-/// backwards and a first start earn nothing. The money waits in the save until the player collects it, so a crash before
+/// backwards and a first start earn nothing, and the last-seen time never moves back. The money waits in the save until the player collects it, so a crash before
 /// that loses nothing and the next start offers it again, together with anything earned since. Not the hidden-time
 /// credit a level gets when the player returns to it within a run (Level), which it leaves as it is.
 /// </remarks>
@@ -78,7 +78,7 @@ public class OfflineCredit : Component
         if (_sinceStamp >= stampSeconds)
         {
             _sinceStamp = 0f;
-            SavedProgress.SetLastSeen(clock.UtcNow);
+            Stamp(clock.UtcNow);
         }
     }
 
@@ -87,7 +87,7 @@ public class OfflineCredit : Component
     {
         if (_started)
         {
-            SavedProgress.SetLastSeen(clock.UtcNow);
+            Stamp(clock.UtcNow);
         }
     }
 
@@ -97,7 +97,7 @@ public class OfflineCredit : Component
         var lastSeen = SavedProgress.LastSeen;
 
         // Stamped before the money is put aside: a crash in between loses this credit rather than paying it twice.
-        SavedProgress.SetLastSeen(now);
+        Stamp(now);
         var away = lastSeen is DateTime seen ? (now - seen).TotalSeconds : 0d;
         var earning = Economy.AwaySecondsThatEarn(away, minimumSeconds, capSeconds);
         if (earning > 0f && LevelManager.instance is { } levels)
@@ -116,6 +116,16 @@ public class OfflineCredit : Component
         if (pending > 0d && panel.IsAlive())
         {
             panel.Show(SavedProgress.AwayPendingSeconds, SavedProgress.AwayPendingCapped, capSeconds, pending);
+        }
+    }
+
+    // The last-seen time only moves forward. Saved from a clock set back, it would let the same hours away be paid
+    // again each time the clock goes forward; behind it, time away counts only once the clock has passed it.
+    private static void Stamp(DateTime now)
+    {
+        if (SavedProgress.LastSeen is not DateTime seen || now > seen)
+        {
+            SavedProgress.SetLastSeen(now);
         }
     }
 }

@@ -107,8 +107,8 @@ public static class SavedProgress
     public static void SetVehicleCount(int levelIndex, int roadIndex, int count) =>
         Store.SetInt(VehicleCountKey(levelIndex, roadIndex), count);
 
-    /// <summary>How often upgrade U was bought on level L, 0 when absent.</summary>
-    public static int GetUpgradeLevel(int levelIndex, string upgradeName) => ReadInt(UpgradeKey(levelIndex, upgradeName), 0);
+    /// <summary>How often upgrade U was bought on level L, 0 when absent; a negative count (a damaged save) reads as 0, as the buttons read it.</summary>
+    public static int GetUpgradeLevel(int levelIndex, string upgradeName) => Math.Max(0, ReadInt(UpgradeKey(levelIndex, upgradeName), 0));
 
     public static void SetUpgradeLevel(int levelIndex, string upgradeName, int upgradeLevel) =>
         Store.SetInt(UpgradeKey(levelIndex, upgradeName), upgradeLevel);

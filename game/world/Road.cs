@@ -233,7 +233,7 @@ public class Road : Component
         var unlocked = IsUnlocked();
         customerBuilding.ActivateBuilding(unlocked, false);
         SetRoadLine(unlocked, false);
-        RestoreVehicles();
+        RestoreVehicles(unlocked);
     }
 
     private static void OnCargoOfficeCrossed(SplineFollower follower) => follower.GetComponent<Vehicle>()?.GetTheProduct();
@@ -247,9 +247,26 @@ public class Road : Component
         }
     }
 
-    private void RestoreVehicles()
+    private void RestoreVehicles(bool unlocked)
     {
         var saved = SavedProgress.GetVehicleCount(LevelIndex, roadIndex);
+
+        // Vehicles belong only on a road whose customer was bought; saved for a locked road (a damaged or edited save)
+        // they would drive and earn on it. None come back, and the store says so from now on.
+        if (!unlocked)
+        {
+            if (saved != 0)
+            {
+                Log.Warning(
+                    "Road " + roadIndex.ToString(CultureInfo.InvariantCulture) + " of '" + roads.level.Name + "': the saved vehicle count "
+                    + saved.ToString(CultureInfo.InvariantCulture) + " is for a locked road; none are restored.",
+                    this);
+                VehiclesInRoadCount = 0;
+            }
+
+            return;
+        }
+
         var count = Math.Max(0, saved);
         var limit = RestoreLimit;
         if (count > limit)

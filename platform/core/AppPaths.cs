@@ -49,27 +49,64 @@ public static class AppPaths
 
     /// <summary>
     /// The default data folder, before any override: $XDG_DATA_HOME/<see cref="ApplicationName"/> (or
-    /// ~/.local/share/<see cref="ApplicationName"/>) on Linux, the local application-data folder under that name elsewhere.
+    /// $HOME/.local/share/<see cref="ApplicationName"/>) on Linux, the local application-data folder under that name elsewhere.
     /// </summary>
-    /// <exception cref="InvalidOperationException"><see cref="ApplicationName"/> is not set.</exception>
+    /// <exception cref="InvalidOperationException"><see cref="ApplicationName"/> is not set, or the user has no data folder (<see cref="DefaultDataFolderProblem"/>).</exception>
     public static string DefaultDataFolder()
     {
         var name = s_applicationName
             ?? throw new InvalidOperationException("AppPaths.ApplicationName is not set: the program names its data folder at start-up.");
-        string root;
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        var root = UserDataRoot(out var problem) ?? throw new InvalidOperationException(problem);
+        return Path.Combine(root, name);
+    }
+
+    /// <summary>Why there is no default data folder on this machine (as the start of a sentence), or null when there is one.</summary>
+    public static string? DefaultDataFolderProblem()
+    {
+        UserDataRoot(out var problem);
+        return problem;
+    }
+
+    /// <summary>The user's data folder on Linux: $XDG_DATA_HOME when it is an absolute path, else $HOME/.local/share when $HOME is; null (with why) otherwise.</summary>
+    /// <remarks>
+    /// A relative XDG_DATA_HOME is invalid and ignored. A missing or relative HOME gives no folder at all: a save resolved
+    /// against whatever folder the program was started from would be lost the next time it starts elsewhere.
+    /// </remarks>
+    internal static string? LinuxDataRoot(string? xdgDataHome, string? home, out string? problem)
+    {
+        problem = null;
+        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        else
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return xdgDataHome;
         }
 
-        return Path.Combine(root, name);
+        if (!string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home))
+        {
+            return Path.Combine(home, ".local", "share");
+        }
+
+        problem = string.IsNullOrEmpty(home)
+            ? "there is no folder for the save: HOME is not set (nor XDG_DATA_HOME to an absolute path)"
+            : "there is no folder for the save: HOME is not an absolute path ('" + home + "'), nor is XDG_DATA_HOME";
+        return null;
+    }
+
+    private static string? UserDataRoot(out string? problem)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            return LinuxDataRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"), out problem);
+        }
+
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (!string.IsNullOrWhiteSpace(local) && Path.IsPathRooted(local))
+        {
+            problem = null;
+            return local;
+        }
+
+        problem = "there is no folder for the save: this user has no local application-data folder";
+        return null;
     }
 
     private static bool IsPlainFolderName(string name) =>

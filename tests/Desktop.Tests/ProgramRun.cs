@@ -20,8 +20,8 @@ public sealed class ProgramRun
 
     public IEnumerable<string> OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r'));
 
-    /// <summary>Starts the program with arguments; <paramref name="withoutDisplay"/> removes the display variables from its environment, <paramref name="environment"/> sets others.</summary>
-    public static ProgramRun Start(IEnumerable<string> arguments, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Starts the program with arguments; <paramref name="withoutDisplay"/> removes the display variables from its environment, <paramref name="environment"/> sets others and <paramref name="unset"/> removes them.</summary>
+    public static ProgramRun Start(IEnumerable<string> arguments, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, IEnumerable<string>? unset = null, string? workingDirectory = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "cargoloop.dll");
         Assert.True(File.Exists(program), "cargoloop.dll is not next to the tests: " + program);
@@ -30,7 +30,7 @@ public sealed class ProgramRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(program);
         foreach (var argument in arguments)
@@ -50,6 +50,11 @@ public sealed class ProgramRun
             {
                 info.Environment[name] = value;
             }
+        }
+
+        foreach (var name in unset ?? Array.Empty<string>())
+        {
+            info.Environment.Remove(name);
         }
 
         using var process = Process.Start(info)!;

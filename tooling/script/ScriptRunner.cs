@@ -80,6 +80,9 @@ public sealed class ScriptRunner
         return path;
     }
 
+    /// <summary>The screenshot asked for could not be written: the script ends there, failed.</summary>
+    public void ScreenshotNotWritten(string path, string reason) => Fail("screenshot " + path + " not written: " + reason);
+
     /// <summary>Runs commands until one needs the coming frame, or the script ends.</summary>
     public void BeforeFrame()
     {

@@ -78,14 +78,37 @@ public sealed class GameInvariantsTest : IDisposable
     [Fact]
     public void A_locked_road_holding_vehicles_is_reported()
     {
+        // The game restores none on a locked road, so the road is locked under its vehicles.
         var store = new MemoryKeyValueStore();
         store.SetInt(SavedProgress.VehicleCountKey(0, 0), 2);
+        store.SetInt(SavedProgress.RoadKey(0, 0), 1);
         GameSession.Start(store, _folder, seed: 1).Step(2);
+        Engine.Store.SetInt(SavedProgress.RoadKey(0, 0), 0);
 
         var violations = new List<string>();
         new GameInvariants(Soak.PoolBound).Check(violations);
 
         Assert.Equal("road 0 of level 0 holds 2 vehicles but is locked", Assert.Single(violations));
+    }
+
+    [Theory]
+    [InlineData(RandomPlayer.SmallestSide, RandomPlayer.SmallestSide)]
+    [InlineData(RandomPlayer.SmallestSide, 2400)]
+    [InlineData(2400, RandomPlayer.SmallestSide)]
+    [InlineData(1, 1)]
+    public void At_the_smallest_screen_every_button_is_still_laid_out(int width, int height)
+    {
+        var game = GameSession.Start(new MemoryKeyValueStore(), _folder, seed: 1);
+        game.Step(2);
+        Platform.Rendering.Screen.SetSize(width, height);
+        game.Step(2);
+
+        var violations = new List<string>();
+        GameInvariants.CheckLayout(game.Buttons, violations);
+        new GameInvariants(Soak.PoolBound).Check(violations);
+
+        Assert.Empty(violations);
+        Assert.True(RandomPlayer.ScreenPoint(game.Buttons.Vehicle).X <= width, "the vehicle button lies off the screen");
     }
 
     [Fact]

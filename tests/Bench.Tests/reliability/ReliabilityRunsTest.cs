@@ -35,6 +35,7 @@ public sealed class ReliabilityRunsTest
         Assert.True(result.ViolationCount == 0, string.Join("\n", result.Violations));
         Assert.True(result.Minutes >= 2, "played " + result.Minutes + " minutes");
         Assert.True(result.Purchases > 0, "nothing was bought, so no invariant was checked");
+        Assert.True(result.Resizes > 0, "the screen was never resized");
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public sealed class ReliabilityRunsTest
         var other = ReliabilityCommands.TryRun(["store"], output, errors);
 
         Assert.Equal(0, soak);
-        foreach (var name in new[] { "soak.minutes", "soak.actions", "soak.errors", "soak.violations" })
+        foreach (var name in new[] { "soak.minutes", "soak.actions", "soak.resizes", "soak.errors", "soak.violations" })
         {
             Assert.Contains("\n" + name + ": ", "\n" + output.ToString().Replace("\r\n", "\n"));
         }

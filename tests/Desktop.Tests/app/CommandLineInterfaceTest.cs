@@ -63,6 +63,15 @@ public sealed class CommandLineInterfaceTest
     [InlineData("--click 5,5@2+0", "--click")]
     [InlineData("--bogus 1", "--bogus")]
     [InlineData("--screenshot /no-such-folder-for-cargoloop/shot.png", "/no-such-folder-for-cargoloop")]
+    [InlineData("--script ''", "--script")]
+    [InlineData("--script ' '", "--script")]
+    [InlineData("--headless --script ''", "--script")]
+    [InlineData("--script", "--script")]
+    [InlineData("--save-dir ''", "--save-dir")]
+    [InlineData("--save-dir ' '", "--save-dir")]
+    [InlineData("--save-dir '\t'", "--save-dir")]
+    [InlineData("--demo --save-dir ''", "--save-dir")]
+    [InlineData("--save-dir", "--save-dir")]
     public void Bad_values_fail_in_one_line_without_opening_the_window(string arguments, string named)
     {
         RefusedCommandLine.Assert(arguments, named);

@@ -34,7 +34,9 @@ public sealed class OfflineCreditTests : GameTest
         Assert.Equal(expected, OfflineCredit.PendingCredit, expected * 1e-5);
         Assert.Equal(countedSeconds > 0d, PanelShown);
         Assert.Equal(Balance, UpgradeManager.MoneyAmountExact);
-        Assert.Equal(TestClock.Start, SavedProgress.LastSeen);
+        // The last-seen time never moves back: a clock behind it leaves it where it was.
+        var stamped = double.IsNaN(awaySeconds) || awaySeconds >= 0d ? TestClock.Start : TestClock.Start - TimeSpan.FromSeconds(awaySeconds);
+        Assert.Equal(stamped, SavedProgress.LastSeen);
         if (countedSeconds > 0d)
         {
             var panel = Panel!;
@@ -160,6 +162,36 @@ public sealed class OfflineCreditTests : GameTest
         Engine.Store.Dispose();
     }
 
+    // Setting the clock forward pays once; setting it back and forward again pays nothing more, however often.
+    [Fact]
+    public void Moving_the_clock_forward_back_and_forward_again_pays_the_time_away_once()
+    {
+        using var folder = new TempFolder();
+        Engine.Store = SqliteKeyValueStore.Open(folder.Path);
+        PlayersSave(vehicles: 3);
+        SavedProgress.SetLastSeen(TestClock.Start);
+        var ahead = TestClock.Start + TimeSpan.FromHours(8);
+        var paid = 0d;
+        var perSecond = 0d;
+        for (var cycle = 0; cycle < 5; cycle++)
+        {
+            _clock.UtcNow = ahead;
+            paid += PlayCollectAndQuit(folder, out perSecond);
+            _clock.UtcNow = TestClock.Start;
+            paid += PlayCollectAndQuit(folder, out _);
+            Assert.Equal(ahead, SavedProgress.LastSeen);
+        }
+
+        var once = perSecond * EightHours;
+        Assert.Equal(once, paid, once * 1e-5);
+
+        // Behind the last-seen time nothing is earned until the clock passes it; from there time away counts again.
+        _clock.UtcNow = ahead + TimeSpan.FromHours(2);
+        paid = PlayCollectAndQuit(folder, out _);
+        Assert.Equal(perSecond * 7200d, paid, perSecond * 7200d * 1e-5);
+        Engine.Store.Dispose();
+    }
+
     [Fact]
     public void Turned_off_the_game_neither_saves_a_last_seen_time_nor_offers_money()
     {
@@ -174,6 +206,24 @@ public sealed class OfflineCreditTests : GameTest
         Assert.Null(Engine.ActiveScene.FindFirst<OfflineCredit>(includeInactive: true));
         Assert.Equal(lastSeen, SavedProgress.LastSeen);
         Assert.Equal(0d, OfflineCredit.PendingCredit);
+    }
+
+    // Starts the game at the clock's time, collects what is offered and quits cleanly; returns what was collected.
+    private double PlayCollectAndQuit(TempFolder folder, out double perSecond)
+    {
+        Start(_clock);
+        perSecond = ExpectedCredit(1d, (0, 3, 0));
+        var credit = OfflineCredit.PendingCredit;
+        if (PanelShown)
+        {
+            ClickAt(Panel!.collectButton);
+        }
+
+        Assert.Equal(0d, OfflineCredit.PendingCredit);
+        Engine.Shutdown();
+        Engine.Reset();
+        Engine.Store = SqliteKeyValueStore.Open(folder.Path);
+        return credit;
     }
 
     [Theory]

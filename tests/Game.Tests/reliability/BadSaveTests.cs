@@ -38,6 +38,25 @@ public sealed class BadSaveTests : GameTest
             s.SetInt(SavedProgress.VehicleCountKey(40, 2), 7);
         }), null, KeptAside: false),
         ["a float where an int belongs"] = new(static f => PlayersSave(f, static s => s.SetFloat(SavedProgress.UpgradeKey(0, "Vehicle"), 2.5f)), "Vehicle", KeptAside: false),
+        ["vehicles saved for a locked road"] = new(
+            static f => PlayersSave(f, static s => s.SetInt(SavedProgress.VehicleCountKey(0, 2), 3)), "locked road", KeptAside: false,
+            Started: static () => AssertNoVehicles(0, 2)),
+        ["vehicles saved on a level not bought"] = new(
+            static f => PlayersSave(f, static s => s.SetInt(SavedProgress.VehicleCountKey(1, 0), 2)), "locked road", KeptAside: false,
+            Started: static () => AssertNoVehicles(1, 0)),
+        ["-1 merges bought"] = new(
+            static f => PlayersSave(f, static s => s.SetInt(SavedProgress.UpgradeKey(0, "Merge"), -1)), null, KeptAside: false,
+            Started: static () => Assert.Equal("$30.00", TutorialScript.instance!.mergeButton.costText.Text)),
+        ["-1 income upgrades bought"] = new(
+            static f => PlayersSave(f, static s => s.SetInt(SavedProgress.UpgradeKey(0, "Income"), -1)), null, KeptAside: false,
+            Started: static () =>
+            {
+                Assert.Equal(1f, ((IncomeUpgrade)TutorialScript.instance!.incomeButton).IncomeValueOn(0));
+                Assert.Equal(10f, UpgradeManager.Instance!.NetProfit(10f, 0));
+            }),
+        ["the fewest merges an int holds"] = new(
+            static f => PlayersSave(f, static s => s.SetInt(SavedProgress.UpgradeKey(0, "Merge"), int.MinValue)), null, KeptAside: false,
+            Started: static () => Assert.Equal("$30.00", TutorialScript.instance!.mergeButton.costText.Text)),
     };
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "cargoloop-bad-save-" + Guid.NewGuid().ToString("N"));
@@ -85,7 +104,7 @@ public sealed class BadSaveTests : GameTest
         using (bad.ReadOnly ? ReadOnlyScope.FolderAndFiles(Folder) : null)
         {
             Engine.Store = SqliteKeyValueStore.Open(Folder);
-            Assert.True(Play() > 0, "no button could be bought");
+            Assert.True(Play(bad.Started) > 0, "no button could be bought");
             Engine.Store.Dispose();
         }
 
@@ -135,8 +154,8 @@ public sealed class BadSaveTests : GameTest
         File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
     }
 
-    // Returns how many purchase clicks landed on a live button.
-    private static int Play()
+    // Returns how many purchase clicks landed on a live button; the check runs once the buttons have had their first refresh.
+    private static int Play(Action? started)
     {
         Screen.SetSize(540, 960);
         GameScene.Register();
@@ -148,6 +167,11 @@ public sealed class BadSaveTests : GameTest
         for (var frame = 0; frame < FramesOfPlay || (clicks == 0 && frame < FrameLimit); frame++)
         {
             var live = frame % 30 == 15 && clicks < 3 ? FirstLive(buttons) : null;
+            if (frame == 5)
+            {
+                started?.Invoke();
+            }
+
             if (live is not null)
             {
                 Click(live);
@@ -158,6 +182,15 @@ public sealed class BadSaveTests : GameTest
         }
 
         return clicks;
+    }
+
+    private static void AssertNoVehicles(int levelIndex, int roadIndex)
+    {
+        var road = LevelManager.instance!.levels[levelIndex].roads.GetRoad(roadIndex)!;
+        Assert.False(road.IsUnlocked());
+        Assert.Equal(0, road.VehiclesInRoadCount);
+        Assert.Empty(road.VehiclesInRoad);
+        Assert.Equal(0, SavedProgress.GetVehicleCount(levelIndex, roadIndex));
     }
 
     private static Component? FirstLive(Component[] buttons)
@@ -248,6 +281,6 @@ public sealed class BadSaveTests : GameTest
     }
 
     // Warning: words the one warning must hold, or null when nothing needs recovering. HeldProgress: the save held
-    // the player's progress before, so it must still be there after.
-    private sealed record BadSave(Action<string> Arrange, string? Warning, bool KeptAside, bool ReadOnly = false, bool HeldProgress = true);
+    // the player's progress before, so it must still be there after. Started: what must hold a few frames into play.
+    private sealed record BadSave(Action<string> Arrange, string? Warning, bool KeptAside, bool ReadOnly = false, bool HeldProgress = true, Action? Started = null);
 }

@@ -130,6 +130,7 @@ public sealed class CargoManagerTests : GameTest
     public void A_product_flying_to_a_vehicle_merged_away_never_lands()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         Store.SetInt("Level0Road1", 1);
         var world = WorldScene.Load();
         Step();
@@ -167,6 +168,7 @@ public sealed class CargoManagerTests : GameTest
     public void Boxes_and_paths_in_use_stay_bounded_by_the_flights_in_the_air()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
 
         Step(1200, Tick);
@@ -181,6 +183,7 @@ public sealed class CargoManagerTests : GameTest
     public void Steady_frames_with_vehicles_driving_boxes_flying_and_taps_allocate_nothing()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 1);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         // Laps with taps to warm every pool, then on to a stretch where the fetched box is in the air and no stop is near.
         for (var i = 0; i < 400; i++)

@@ -82,6 +82,7 @@ public sealed class VehiclePopUpTests : GameTest
     public void Restored_vehicles_announce_their_tier_only_if_it_never_was(bool announcedBefore, bool shown)
     {
         Store.SetInt("Level0VehicleCountIn1Road", 1);
+        Store.SetInt("Level0Road1", 1);
         if (announcedBefore)
         {
             Store.SetInt("VespaIsUnlocked", 1);
@@ -98,6 +99,7 @@ public sealed class VehiclePopUpTests : GameTest
     public void A_tier_restored_before_the_pop_ups_first_step_is_still_shown()
     {
         Store.SetInt("Level0VehicleCountIn1Road", 1);
+        Store.SetInt("Level0Road1", 1);
         var world = WorldScene.Load(popUpAfterLevels: true);
 
         Step();
@@ -137,7 +139,9 @@ public sealed class VehiclePopUpTests : GameTest
     public void Two_tiers_restored_at_start_up_leave_the_second_on_show()
     {
         Store.SetInt("Level0VehicleCountIn1Road", 1);
+        Store.SetInt("Level0Road1", 1);
         Store.SetInt("Level0VehicleCountIn2Road", 1);
+        Store.SetInt("Level0Road2", 1);
         var world = WorldScene.Load();
         Step();
         Assert.Equal("TRUCK IS UNLOCKED", world.PopUpCaption.Text);
@@ -211,6 +215,7 @@ public sealed class VehiclePopUpTests : GameTest
     {
         using var culture = new CultureScope("tr-TR");
         Store.SetInt("Level0VehicleCountIn1Road", 1);
+        Store.SetInt("Level0Road1", 1);
         var world = WorldScene.Load();
 
         Step();

@@ -51,6 +51,7 @@ public sealed class LevelManagerTests : GameTest
     public void The_first_credit_after_start_pays_nothing_for_a_level_that_was_running()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         WorldScene.Load();
 
         Assert.Equal(0f, GainOfNextFrame());
@@ -63,7 +64,9 @@ public sealed class LevelManagerTests : GameTest
     public void Returning_credits_the_laps_driven_while_hidden(int onRoad0, int onRoad1, float leave, float back)
     {
         Store.SetInt("Level0VehicleCountIn0Road", onRoad0);
+        Store.SetInt("Level0Road0", 1);
         Store.SetInt("Level0VehicleCountIn1Road", onRoad1);
+        Store.SetInt("Level0Road1", 1);
         var world = WorldScene.Load();
         RunUntil(leave);
         world.Manager.NextLevel();
@@ -103,6 +106,7 @@ public sealed class LevelManagerTests : GameTest
     public void Coming_back_before_the_hide_ran_pays_nothing_however_often_it_is_done()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         RunUntil(100f);
 
@@ -123,6 +127,7 @@ public sealed class LevelManagerTests : GameTest
     public void A_paid_credit_is_not_paid_again()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         RunUntil(10f);
         world.Manager.NextLevel();
@@ -142,6 +147,7 @@ public sealed class LevelManagerTests : GameTest
     public void A_scene_reload_does_not_pay_the_time_since_launch()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         WorldScene.Load();
         RunUntil(100f);
 
@@ -172,6 +178,7 @@ public sealed class LevelManagerTests : GameTest
     public void A_credit_that_is_not_a_finite_number_never_reaches_the_balance(int vehicles, float profitMultiplier, float baseSpeed)
     {
         Store.SetInt("Level0VehicleCountIn0Road", vehicles);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         RunUntil(5f);
         world.Manager.NextLevel();

@@ -49,6 +49,7 @@ public sealed class RoadTests : GameTest
     public void Saved_vehicles_come_back_one_spacing_apart_before_the_first_frame_without_particles()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         var store = new RecordingStore(Engine.Store);
         Engine.Store = store;
         var world = WorldScene.Load();
@@ -76,6 +77,7 @@ public sealed class RoadTests : GameTest
     public void A_saved_vehicle_count_is_restored_up_to_what_the_loop_holds(int saved, int restored)
     {
         Store.SetInt("Level0VehicleCountIn0Road", saved);
+        Store.SetInt("Level0Road0", 1);
         using var log = new LogCapture();
         var world = WorldScene.Load();
 
@@ -89,10 +91,42 @@ public sealed class RoadTests : GameTest
         Assert.Equal(saved > 20 || saved < 0 ? 1 : 0, warnings);
     }
 
+    // Only a bought customer's road carries vehicles: a count saved for a locked one (an edited or damaged save) brings
+    // none back, says so once, and the save holds 0 from then on.
+    [Theory]
+    [InlineData(3, null, 1)]
+    [InlineData(3, 0, 1)]
+    [InlineData(3, 2, 1)]
+    [InlineData(-4, null, 1)]
+    [InlineData(0, null, 0)]
+    public void A_locked_road_restores_no_vehicles_whatever_count_was_saved(int saved, int? unlockFlag, int warningCount)
+    {
+        Store.SetInt("Level0VehicleCountIn1Road", saved);
+        if (unlockFlag is int flag)
+        {
+            Store.SetInt("Level0Road1", flag);
+        }
+
+        using var log = new LogCapture();
+        var world = WorldScene.Load();
+
+        Step();
+
+        var road = world.Road(0, 1);
+        Assert.False(road.IsUnlocked());
+        Assert.Empty(road.VehiclesInRoad);
+        Assert.Equal(0, road.VehiclesInRoadCount);
+        Assert.Equal(0, Store.GetInt("Level0VehicleCountIn1Road", -1));
+        Assert.Equal(0d, world.Level(0).EarningsOver(3600f), 6);
+        var warnings = log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("locked road", StringComparison.Ordinal));
+        Assert.Equal(warningCount, warnings);
+    }
+
     [Fact]
     public void The_hard_limit_holds_for_a_loop_that_would_hold_more()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 100_000);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load(configureRoad: r => r.DistanceBetweenBaits = 0f);
 
         Step();
@@ -110,6 +144,7 @@ public sealed class RoadTests : GameTest
         int here, bool nextUnlocked, int onNext, int nextMax, bool expected)
     {
         Store.SetInt("Level0VehicleCountIn0Road", here);
+        Store.SetInt("Level0Road0", 1);
         Store.SetInt("Level0VehicleCountIn1Road", onNext);
         if (nextUnlocked)
         {
@@ -127,6 +162,7 @@ public sealed class RoadTests : GameTest
     public void The_last_road_cannot_merge()
     {
         Store.SetInt("Level0VehicleCountIn2Road", 3);
+        Store.SetInt("Level0Road2", 1);
         var world = WorldScene.Load();
         Step();
 
@@ -143,6 +179,7 @@ public sealed class RoadTests : GameTest
     public void Three_vehicles_are_enough_for_a_merge(int vehicles, bool enough)
     {
         Store.SetInt("Level0VehicleCountIn0Road", vehicles);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         Step();
 
@@ -153,6 +190,7 @@ public sealed class RoadTests : GameTest
     public void A_merge_of_five_takes_the_three_oldest_and_adds_one_to_the_next_road()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 5);
+        Store.SetInt("Level0Road0", 1);
         Store.SetInt("Level0Road1", 1);
         var world = WorldScene.Load();
         Step();
@@ -184,6 +222,7 @@ public sealed class RoadTests : GameTest
     public void A_sale_by_a_vehicle_being_merged_away_does_not_grow_it_back()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         Store.SetInt("Level0Road1", 1);
         var world = WorldScene.Load();
         Step(12, Tick);
@@ -253,6 +292,7 @@ public sealed class RoadTests : GameTest
     public void A_lap_fetches_a_product_at_the_cargo_office_and_sells_it_at_the_customer()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 1);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         Step();
         var vehicle = world.Road(0, 0).VehiclesInRoad[0];

@@ -32,6 +32,7 @@ public sealed class VehicleTests : GameTest
     public void The_speed_factor_runs_the_vehicle_from_its_base_to_its_top_speed(float factor, float speed)
     {
         Store.SetInt("Level0VehicleCountIn0Road", 1);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         SetSpeedFactor(world.Input, factor);
 
@@ -119,6 +120,7 @@ public sealed class VehicleTests : GameTest
     public void Only_the_first_vehicle_of_a_higher_tier_announces_it_and_road_0_never_does()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 3);
+        Store.SetInt("Level0Road0", 1);
         Store.SetInt("Level0Road1", 1);
         var world = WorldScene.Load();
         Step();
@@ -146,6 +148,7 @@ public sealed class VehicleTests : GameTest
     public void A_sale_during_a_bump_squashes_from_the_start_scale()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 1);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         Step(12, Tick);
         var vehicle = world.Road(0, 0).VehiclesInRoad[0];
@@ -215,6 +218,7 @@ public sealed class VehicleTests : GameTest
     public void A_bike_at_speed_5_turns_its_pedals_100_degrees_a_second_and_its_feet_follow_them()
     {
         Store.SetInt("Level0VehicleCountIn0Road", 1);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         Step();
         var bike = (Bike)world.Road(0, 0).VehiclesInRoad[0];

@@ -65,4 +65,33 @@ public sealed class AppPathsTests : IDisposable
     [InlineData(".")]
     public void A_name_that_is_not_one_plain_folder_name_is_refused(string name) =>
         Assert.Throws<ArgumentException>(() => AppPaths.ApplicationName = name);
+
+    // Where the save goes on Linux, from XDG_DATA_HOME and HOME: never a path relative to the folder the program started in.
+    [Theory]
+    [InlineData("/data", "/home/ann", "/data")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share")]
+    [InlineData("data", "/home/ann", "/home/ann/.local/share")]
+    [InlineData("./data", "/home/ann", "/home/ann/.local/share")]
+    [InlineData("/data", null, "/data")]
+    [InlineData("/data", "", "/data")]
+    [InlineData(null, null, null)]
+    [InlineData("", "", null)]
+    [InlineData("  ", " ", null)]
+    [InlineData(null, "home/ann", null)]
+    [InlineData("data", "ann", null)]
+    public void The_user_data_folder_is_an_absolute_path_or_none(string? xdgDataHome, string? home, string? expected)
+    {
+        var root = AppPaths.LinuxDataRoot(xdgDataHome, home, out var problem);
+
+        Assert.Equal(expected, root);
+        if (expected is null)
+        {
+            Assert.StartsWith("there is no folder for the save: HOME is not", problem);
+        }
+        else
+        {
+            Assert.Null(problem);
+        }
+    }
 }
