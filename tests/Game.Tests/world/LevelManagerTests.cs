@@ -261,6 +261,7 @@ public sealed class LevelManagerTests : GameTest
     {
         foreach (var index in inactive)
         {
+            Store.SetInt("Level" + index + "Road0", 1);
             Store.SetInt("Level" + index + "VehicleCountIn0Road", index + 1);
         }
 

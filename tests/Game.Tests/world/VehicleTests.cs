@@ -48,6 +48,7 @@ public sealed class VehicleTests : GameTest
     public void The_vehicles_move_by_the_speed_factor_of_the_same_frame_whichever_was_made_first(bool controlMadeLast)
     {
         Store.SetInt("Level0VehicleCountIn0Road", 1);
+        Store.SetInt("Level0Road0", 1);
         var world = WorldScene.Load();
         // The roads put their saved vehicles on in the first frame.
         Step();
