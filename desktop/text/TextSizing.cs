@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Desktop.Text;
 
 /// <summary>The pixel sizes a label is drawn at: below a few pixels text cannot be read and is not drawn at all.</summary>
@@ -9,9 +11,13 @@ public static class TextSizing
     private const float ThinnestOutline = 0.75f;
     private const float OutlineShareOfSize = 0.2f;
 
+    // Inlined into the drawer: a small method that only turns hot after the warm-up would be recompiled by the
+    // runtime mid-play, and that recompiling allocates.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsReadable(float pixelSize) => pixelSize >= SmallestReadablePixels;
 
     /// <summary>How far the outline copies sit from the face: the material's width scaled to the size, at least a fraction of a pixel, at most a fifth of the glyph.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float OutlinePixels(float scaledWidth, float pixelSize)
     {
         var widest = MathF.Max(0f, pixelSize * OutlineShareOfSize);
