@@ -85,6 +85,20 @@ public static class MoneyText
         return false;
     }
 
+    /// <summary>Which power of a thousand a unit of the letters notation stands for ("" 0, "K" 1, ... "Ud" 12); -1 for no unit.</summary>
+    public static int PowerOfUnit(ReadOnlySpan<char> unit)
+    {
+        for (var i = 0; i < s_units.Length; i++)
+        {
+            if (unit.SequenceEqual(s_units[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     private static float ToFloat(double amount) =>
         double.IsNaN(amount) ? float.NaN : amount >= float.MaxValue ? float.MaxValue : (float)amount;
 
