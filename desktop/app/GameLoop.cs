@@ -76,12 +76,12 @@ public sealed class GameLoop : IDisposable
                 continue;
             }
 
-            FullscreenToggle.Poll();
             UpdateScreenSize();
             _pointer.Feed(frame);
             _keyboard.Feed();
             _script?.BeforeFrame();
             Engine.Step(seconds);
+            FullscreenToggle.Poll(Platform.Input.Keyboard.Current);
             _script?.AfterFrame(seconds);
             _trace?.WriteFrame(frame);
             _cursor.Update();

@@ -99,6 +99,19 @@ public class VehiclePopUp : Component
         _close = Tweens.DelayedCall(CloseDelay, _closePopUp ??= () => OpenPopUp(false));
     }
 
+    /// <summary>Whether the announcement shows.</summary>
+    public bool IsShown => vehicles.IsAlive() && vehicles.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Closes the announcement now rather than when its time is up.</summary>
+    public void Close()
+    {
+        _particleOn.Kill();
+        _particleOff.Kill();
+        _close.Kill();
+        particle.SceneObject.SetActive(false);
+        OpenPopUp(false);
+    }
+
     /// <inheritdoc/>
     protected override void OnCreate() => instance = this;
 
