@@ -108,7 +108,11 @@ public class VehiclePopUp : Component
         _particleOn.Kill();
         _particleOff.Kill();
         _close.Kill();
-        particle.SceneObject.SetActive(false);
+        if (particle.IsAlive())
+        {
+            particle.SceneObject.SetActive(false);
+        }
+
         OpenPopUp(false);
     }
 
