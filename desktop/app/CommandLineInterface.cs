@@ -137,9 +137,11 @@ public static class CommandLineInterface
             Description = "Earn nothing while the game is closed (no welcome-back panel)",
         };
 
+        var notation = NotationOption.Create();
+
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
-            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit,
+            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit, notation,
         };
         root.Subcommands.Add(SimulateCommand.Build(options => SimulateApp.Run(options, output ?? Console.Out, error ?? Console.Error)));
         root.SetAction(result =>
@@ -169,6 +171,7 @@ public static class CommandLineInterface
                 Headless = result.GetValue(headless),
                 ScriptPath = result.GetValue(script),
                 NoOfflineCredit = result.GetValue(noOfflineCredit),
+                Notation = result.GetValue(notation),
             });
         });
         return root;

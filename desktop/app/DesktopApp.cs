@@ -158,6 +158,8 @@ public static class DesktopApp
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTargetFPS(0);
+        // raylib quits on Escape by default; here Escape closes the open panel, and only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Desktop.Input;
+using VaskTemplate.Utilities;
 
 namespace Desktop.App;
 
@@ -48,4 +49,7 @@ public sealed class DesktopOptions
 
     /// <summary>Earn nothing while the game is closed and show no welcome-back panel.</summary>
     public bool NoOfflineCredit { get; init; }
+
+    /// <summary>How large amounts of money read; letters unless asked otherwise.</summary>
+    public MoneyNotation Notation { get; init; }
 }

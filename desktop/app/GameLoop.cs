@@ -117,7 +117,6 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
         _minimised = Raylib.IsWindowMinimized() && !IsLastFrame((int)frame);
         if (!_minimised)
         {
-            FullscreenToggle.Poll();
             UpdateScreenSize();
         }
 
@@ -132,6 +131,12 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
 
     void IFrameDriverHooks.AfterStep(long frame, float seconds)
     {
+        // Read from the keyboard the step just took, whose queue keeps a press made and let go between two frames.
+        if (!_minimised)
+        {
+            FullscreenToggle.Poll(Platform.Input.Keyboard.Current);
+        }
+
         _script?.AfterFrame(seconds);
         _trace?.WriteFrame((int)frame);
         if (!_minimised)

@@ -1,6 +1,7 @@
 using Desktop.Scenes;
 using Platform.Core;
 using Tooling.Script;
+using VaskTemplate.Utilities;
 
 namespace Desktop.App;
 
@@ -11,6 +12,7 @@ internal static class SceneStart
     public static bool TryLoad(DesktopOptions options, IReadOnlyList<ScriptCommand>? script, bool canScreenshot, out ScriptRunner? runner)
     {
         runner = null;
+        MoneyText.Notation = options.Notation;
         try
         {
             Engine.LoadScene(SceneCatalog.BuildIndexOf(options.SceneName));

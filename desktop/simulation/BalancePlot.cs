@@ -82,18 +82,24 @@ public static class BalancePlot
         return OutputFile.TryWrite(path, image.GetImageBytes(ImageFormat.Png, 100));
     }
 
-    // "$1", "$10", "$100", "$1K", ... "$100B", then "$1E+12" and up.
+    // "$1", "$10", "$100", "$1K", ... in the chosen notation, without the zero decimals a power of ten has.
     private static string PowerOfTen(double exponent)
     {
         var power = (int)Math.Round(exponent);
-        string[] suffixes = { "", "K", "M", "B" };
-        var group = power / 3;
-        if (power < 0 || group >= suffixes.Length)
+        if (power < 0)
         {
             return "$1E" + power.ToString("+0;-0", System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        return "$" + Math.Pow(10d, power % 3).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + suffixes[group];
+        var text = VaskTemplate.Utilities.MoneyText.Format(Math.Pow(10d, power));
+        var point = text.IndexOf('.');
+        var end = point;
+        while (end >= 0 && end + 1 < text.Length && text[end + 1] == '0')
+        {
+            end++;
+        }
+
+        return point < 0 ? text : text[..point] + text[(end + 1)..];
     }
 
     // Below $1 the log axis would dive; a balance of 0 sits on the floor.

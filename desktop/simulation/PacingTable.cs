@@ -74,9 +74,8 @@ public static class PacingTable
             : ((int)span.TotalMinutes).ToString(CultureInfo.InvariantCulture) + span.ToString(@"\:ss", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The game's money text up to a thousand billions; beyond, where it runs to a screenful of digits, a power of ten.</summary>
-    public static string Money(double amount) =>
-        amount < 1e12d ? FloatUtilities.ConvertMoney((float)amount) : "$" + amount.ToString("0.00E+0", CultureInfo.InvariantCulture);
+    /// <summary>The money text the player sees, in the chosen notation.</summary>
+    public static string Money(double amount) => MoneyText.Format(amount);
 
     /// <summary>The middle value (the mean of the two middle ones for an even count); infinity stays infinity.</summary>
     public static double Median(IReadOnlyList<double> values)

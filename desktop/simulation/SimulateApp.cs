@@ -17,6 +17,7 @@ public static class SimulateApp
             return 0;
         }
 
+        VaskTemplate.Utilities.MoneyText.Notation = options.Notation;
         SimulationResult[] results;
         try
         {

@@ -68,10 +68,11 @@ public static class SimulateCommand
         var plot = new Option<string?>("--plot") { Description = "Write a PNG plot of the balance over time", HelpName = "FILE.png" };
         plot.Validators.Add(static result => CheckPath(result, "--plot", ".png"));
         var child = new Option<bool>("--child") { Description = "Report to a parent run as lines of JSON", Hidden = true };
+        var notation = NotationOption.Create();
 
         var command = new Command("simulate", "Play the game headless with a bot, far faster than real time, and print when it reached what.")
         {
-            minutes, strategy, taps, seed, runs, csv, plot, child,
+            minutes, strategy, taps, seed, runs, csv, plot, child, notation,
         };
         command.SetAction(result => run(new SimulateOptions
         {
@@ -83,6 +84,7 @@ public static class SimulateCommand
             CsvPath = result.GetValue(csv),
             PlotPath = result.GetValue(plot),
             Child = result.GetValue(child),
+            Notation = result.GetValue(notation),
         }));
         return command;
     }

@@ -1,4 +1,5 @@
 using Tooling.Simulation;
+using VaskTemplate.Utilities;
 
 namespace Desktop.Simulation;
 
@@ -21,6 +22,9 @@ public sealed record SimulateOptions
 
     /// <summary>Run as one of the parent's children: report progress and the result as lines on standard output, nothing else.</summary>
     public bool Child { get; init; }
+
+    /// <summary>How the table writes money; the children's reports carry plain numbers.</summary>
+    public MoneyNotation Notation { get; init; }
 
     /// <summary>The settings of the run with that number (0 first): seeds go up by one per run.</summary>
     public SimulationSettings Settings(int run) => new(Minutes, Strategy, TapsPerSecond, Seed + run);

@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Input;
 using Platform.UI;
 
-/// <summary>Plays the game from the keyboard: 1–4 the upgrades, B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help.</summary>
+/// <summary>Plays the game from the keyboard: 1–4 the upgrades, B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help, Escape closes the open panel.</summary>
 /// <remarks>
 /// A key presses its button only where a click at the button's middle would: the button shows, takes input and is not
 /// covered (by the welcome-back panel, say). It then runs the button's own click, so every rule of the button holds.
@@ -70,9 +70,9 @@ public class KeyboardPlay : Component
         {
             SetHelp(!HelpShown);
         }
-        else if (keys.WasPressedThisFrame(Key.Escape) && HelpShown)
+        else if (keys.WasPressedThisFrame(Key.Escape))
         {
-            SetHelp(false);
+            CloseTopmost();
         }
 
         for (var i = 0; i < upgradeButtons.Length && i < 4; i++)
@@ -98,8 +98,8 @@ public class KeyboardPlay : Component
             Press(nextLevelButton);
         }
 
-        // Alt+Enter belongs to the window.
-        var alt = keys.IsPressed(Key.LeftAlt) || keys.IsPressed(Key.RightAlt);
+        // Alt+Enter belongs to the window, also when both went down and up within one frame.
+        var alt = keys.IsPressed(Key.LeftAlt) || keys.IsPressed(Key.RightAlt) || keys.WasPressedThisFrame(Key.LeftAlt) || keys.WasPressedThisFrame(Key.RightAlt);
         if (welcomeBack.IsAlive() && ((keys.WasPressedThisFrame(Key.Enter) && !alt) || keys.WasPressedThisFrame(Key.C)))
         {
             Press(welcomeBack.collectButton);
@@ -119,6 +119,32 @@ public class KeyboardPlay : Component
             }
         }
 
+        return false;
+    }
+
+    /// <summary>Escape: closes what is open, topmost first; it never quits the game.</summary>
+    /// <returns>False when nothing was open.</returns>
+    public bool CloseTopmost()
+    {
+        if (HelpShown)
+        {
+            SetHelp(false);
+            return true;
+        }
+
+        if (VehiclePopUp.instance is { } popUp && popUp.IsOpen)
+        {
+            popUp.Close();
+            return true;
+        }
+
+        // The panel closes by collecting, so the money it shows is never lost.
+        if (welcomeBack.IsAlive() && welcomeBack.IsShown)
+        {
+            return Press(welcomeBack.collectButton);
+        }
+
+        // Nothing open: this is where Escape will open the settings.
         return false;
     }
 

@@ -1,9 +1,10 @@
 using VaskTemplate.Utilities;
 
-/// <summary>The money text of a button's cost, formatted again only when the cost changes: buttons refresh after every sale, costs change only at purchases.</summary>
+/// <summary>The money text of a button's cost, formatted again only when the cost or the notation changes: buttons refresh after every sale, costs change only at purchases.</summary>
 internal sealed class CostTextCache
 {
     private float _cost = float.NaN;
+    private MoneyNotation _notation;
     private string? _text;
 
     /// <summary>The money text of the cost; a NaN cost reads as the largest amount, as an infinite one does, never as an empty label.</summary>
@@ -14,10 +15,12 @@ internal sealed class CostTextCache
             cost = float.PositiveInfinity;
         }
 
-        if (_text is null || !_cost.Equals(cost))
+        var notation = MoneyText.Notation;
+        if (_text is null || !_cost.Equals(cost) || _notation != notation)
         {
             _cost = cost;
-            _text = FloatUtilities.ConvertMoney(cost);
+            _notation = notation;
+            _text = MoneyText.Format(cost);
         }
 
         return _text;

@@ -38,7 +38,7 @@ public class MoneyArea : Component
         counter.LocalScale = Vector3.One;
 
         var balance = UpgradeManager.MoneyAmountExact;
-        moneyAmountText.Text = FloatUtilities.ConvertMoney((float)balance);
+        moneyAmountText.Text = MoneyText.Format(balance);
         var step = balance > _shownBalance ? scaleTweenOptions.target : -scaleTweenOptions.target;
         _shownBalance = balance;
         counter.TweenScale(new Vector3(step), scaleTweenOptions.duration / 2f)
@@ -52,7 +52,7 @@ public class MoneyArea : Component
         var label = moneyEffectText.Transform;
         Tweens.Kill(label);
         moneyEffectText.SceneObject.SetActive(true);
-        moneyEffectText.Text = FloatUtilities.ConvertMoney(gainedCount);
+        moneyEffectText.Text = MoneyText.Format(gainedCount);
         label.LocalPosition = moneyEffectTextStartPos;
         moneyEffectText.Alpha = 1f;
         moneyEffectText.TweenAlpha(0f, EffectSeconds).SetEase(Ease.InCubic).SetTarget(label);

@@ -83,21 +83,45 @@ public class TutorialScript : Component
     [NonSerialized]
     private int _shownStep;
 
+    // What is framed and at which canvas scale, to frame it again when the window's size changes.
+    [NonSerialized]
+    private Transform? _framed;
+
+    [NonSerialized]
+    private bool _framedWithArrow;
+
+    [NonSerialized]
+    private float _framedScale;
+
+    [NonSerialized]
+    private Canvas? _canvas;
+
     static TutorialScript()
     {
         Engine.WasReset += static () => instance = null;
     }
 
-    /// <summary>Frames a screen object: the frame at its position, the arrow above it, bobbing when shown.</summary>
-    public void ShowTutorialArea(Transform target, bool showArrow) => ShowTutorialArea(target.Position, showArrow);
+    /// <summary>Frames a screen object: the frame at its position, the arrow above it, bobbing when shown; framed again whenever the window's size changes.</summary>
+    public void ShowTutorialArea(Transform target, bool showArrow)
+    {
+        _framed = target;
+        _framedWithArrow = showArrow;
+        ShowTutorialArea(target.Position, showArrow);
+    }
 
     /// <summary>Frames a screen position: the frame at it, the arrow above it, bobbing when shown.</summary>
-    public void ShowTutorialArea(Vector2 position, bool showArrow) => ShowTutorialArea(new Vector3(position, 0f), showArrow);
+    public void ShowTutorialArea(Vector2 position, bool showArrow)
+    {
+        _framed = null;
+        ShowTutorialArea(new Vector3(position, 0f), showArrow);
+    }
 
     /// <inheritdoc/>
     protected override void OnCreate()
     {
         instance = this;
+        // Only a root canvas is placed for the window, at its scale factor.
+        _canvas = GetComponentInParent<Canvas>() is { IsRootCanvas: true } canvas ? canvas : null;
         _newCustomerPassed = NewCustomerPassed;
         _newVehiclePassed = NewVehiclePassed;
 
@@ -109,6 +133,22 @@ public class TutorialScript : Component
 
     /// <inheritdoc/>
     protected override void OnStart() => WaitUtilities.WaitForAFrame(OpeningDecision);
+
+    /// <inheritdoc/>
+    /// <remarks>
+    /// The arrow rises a fixed number of screen pixels, which is a different number of canvas units at each scale: after
+    /// a resize (or fullscreen) the arrow is placed again, from the canvas as it is now, so it stays over its button.
+    /// </remarks>
+    protected override void OnLateUpdate()
+    {
+        if (_framed is null || _canvas is null || _canvas.ScaleFactor == _framedScale)
+        {
+            return;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        ShowTutorialArea(_framed.Position, _framedWithArrow);
+    }
 
     /// <inheritdoc/>
     protected override void OnDestroy() => Tweens.Kill(this);
@@ -289,6 +329,8 @@ public class TutorialScript : Component
 
     private void ShowTutorialArea(Vector3 position, bool showArrow)
     {
+        // The scale the canvas is placed at now, which the positions below are turned into local ones with.
+        _framedScale = _canvas is null ? 0f : _canvas.Transform.LocalScale.X;
         if (showArea is not null)
         {
             showArea.Transform.Position = position;

@@ -15,7 +15,7 @@ public class WelcomeBackPanel : Component
     /// <summary>Says that the time away counted only up to the longest time that earns; set in the scene.</summary>
     public TextLabel capText = null!;
 
-    /// <summary>Shows the money earned, in the money text format; set in the scene.</summary>
+    /// <summary>Shows the money earned, in the chosen money notation; set in the scene.</summary>
     public TextLabel amountText = null!;
 
     /// <summary>Adds the money to the balance; set in the scene.</summary>
@@ -35,7 +35,7 @@ public class WelcomeBackPanel : Component
     {
         awayText.Text = AwayCaption(awaySeconds);
         capText.Text = capped ? CapCaption(capSeconds) : "";
-        amountText.Text = FloatUtilities.ConvertMoney((float)amount);
+        amountText.Text = MoneyText.Format(amount);
         SceneObject.SetActive(true);
     }
 

@@ -200,7 +200,7 @@ public class Road : Component
     {
         vehicle.SellTheProduct();
         customerBuilding.TradeAnimation();
-        roads.PlayDollarParticle(FloatUtilities.ConvertMoney(sampleVehicle.VehicleNetProfit), customerBuilding.Transform);
+        roads.PlayDollarParticle(MoneyText.Format(sampleVehicle.VehicleNetProfit), customerBuilding.Transform);
     }
 
     /// <summary>The vehicle fetches a product from the cargo office.</summary>

@@ -1,6 +1,6 @@
 namespace VaskTemplate.Utilities;
 
-/// <summary>The one money text format of the game.</summary>
+/// <summary>The money text format in thousands, millions and billions; what the player sees goes through <see cref="MoneyText"/>, which reads the same up to the billions.</summary>
 public static class FloatUtilities
 {
     private const int SignificantDigits = 7;

@@ -62,6 +62,9 @@ public sealed class LiveProgram : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Whether the program still runs.</summary>
+    public bool IsRunning => !_process.HasExited;
+
     /// <summary>Waits for the first line that starts with the prefix; fails when the program ends or a minute passes first.</summary>
     public string WaitForLine(string prefix)
     {

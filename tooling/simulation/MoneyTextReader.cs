@@ -1,8 +1,9 @@
 using System.Globalization;
+using VaskTemplate.Utilities;
 
 namespace Tooling.Simulation;
 
-/// <summary>Reads an amount back from the money text format ("$12.50", "$1,234.00K", "$5.00M", "$2.10B"), as a player reads a cost label.</summary>
+/// <summary>Reads an amount back from a money text in any notation ("$12.50", "$1,234.00K", "$33.00Qi", "$3.30e19", "$33.0e18"), as a player reads a cost label.</summary>
 public static class MoneyTextReader
 {
     /// <summary>False for "Full", an empty label or anything else that is not an amount.</summary>
@@ -14,32 +15,39 @@ public static class MoneyTextReader
             return false;
         }
 
-        var digits = text.AsSpan(1);
-        var scale = 1d;
-        switch (digits.Length > 0 ? digits[^1] : ' ')
+        var rest = text.AsSpan(1);
+        var end = 0;
+        while (end < rest.Length && (char.IsAsciiDigit(rest[end]) || rest[end] == ',' || rest[end] == '.'))
         {
-            case 'K':
-                scale = 1e3;
-                break;
-            case 'M':
-                scale = 1e6;
-                break;
-            case 'B':
-                scale = 1e9;
-                break;
+            end++;
         }
 
-        if (scale > 1d)
-        {
-            digits = digits[..^1];
-        }
-
-        if (!double.TryParse(digits, NumberStyles.AllowThousands | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value))
+        if (!double.TryParse(rest[..end], NumberStyles.AllowThousands | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value))
         {
             return false;
         }
 
-        amount = value * scale;
+        var tail = rest[end..];
+        int power;
+        if (tail.Length > 1 && tail[0] == 'e')
+        {
+            if (!int.TryParse(tail[1..], NumberStyles.None, CultureInfo.InvariantCulture, out power))
+            {
+                return false;
+            }
+        }
+        else
+        {
+            var unit = MoneyText.PowerOfUnit(tail);
+            if (unit < 0)
+            {
+                return false;
+            }
+
+            power = 3 * unit;
+        }
+
+        amount = value * Math.Pow(10d, power);
         return true;
     }
 }

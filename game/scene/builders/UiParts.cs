@@ -52,7 +52,7 @@ public static class UiParts
     }
 
     /// <summary>Lets a label shrink, down to <paramref name="minimumSize"/>, to keep its text inside its rectangle.</summary>
-    /// <remarks>Money texts grow without end ($1,000,000.00B and on); at their own size they would spill over what is beside them.</remarks>
+    /// <remarks>Money texts stay short in every notation, but a unit of two letters still needs a little room; they never spill over what is beside them.</remarks>
     public static TextLabel ShrinkToFit(TextLabel label, float minimumSize)
     {
         label.FontSizeMax = label.FontSize;

@@ -1,5 +1,6 @@
 using Desktop.App;
 using Desktop.Input;
+using VaskTemplate.Utilities;
 
 namespace Desktop.Tests.App;
 
@@ -18,6 +19,7 @@ public sealed class CommandLineInterfaceTest
         {
             "--size", "720x1280", "--save-dir", "/tmp/x", "--frames", "5", "--screenshot", "a.png", "--fixed-step",
             "--stats", "--uncapped", "--scene", "stress", "--click", "10,20@3", "--click", "30,40@9+5", "--trace-touch", "--demo",
+            "--notation", "Engineering",
         }).Invoke();
 
         Assert.Equal(7, code);
@@ -29,6 +31,7 @@ public sealed class CommandLineInterfaceTest
         Assert.True(seen.FixedStep && seen.PrintStats && seen.Uncapped && seen.TraceTouch && seen.Demo && seen.SizeGiven);
         Assert.Equal(SceneNames.Stress, seen.SceneName);
         Assert.Equal(new[] { new ScriptedClick(10, 20, 3), new ScriptedClick(30, 40, 9, 5) }, seen.Clicks);
+        Assert.Equal(MoneyNotation.Engineering, seen.Notation);
     }
 
     [Fact]
@@ -45,6 +48,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(new WindowSize(540, 960), seen.Size);
         Assert.Equal(SceneNames.Game, seen.SceneName);
         Assert.Null(seen.Frames);
+        Assert.Equal(MoneyNotation.Letters, seen.Notation);
         Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch || seen.Demo || seen.SizeGiven);
     }
 
@@ -59,6 +63,10 @@ public sealed class CommandLineInterfaceTest
     [InlineData("--frames 1.5", "--frames")]
     [InlineData("--frames", "--frames")]
     [InlineData("--scene moon", "--scene")]
+    [InlineData("--notation roman", "--notation")]
+    [InlineData("--notation", "--notation")]
+    [InlineData("--notation 1", "--notation")]
+    [InlineData("simulate --notation roman", "--notation")]
     [InlineData("--click 5,5", "--click")]
     [InlineData("--click 5,5@2+0", "--click")]
     [InlineData("--bogus 1", "--bogus")]

@@ -91,6 +91,13 @@ internal static class Xdotool
         Assert.True(Run("keydown " + keys + " sleep 0.1 keyup " + keys, out _), "xdotool key failed");
     }
 
+    /// <summary>Focuses the window and taps keys at it, down and up at once, as a quick finger or a key-repeat tool does: most often within one frame.</summary>
+    public static void KeyInstant(string window, string keys)
+    {
+        Assert.True(Run("windowfocus --sync " + window, out _), "xdotool windowfocus failed");
+        Assert.True(Run("key --delay 0 " + keys, out _), "xdotool key failed");
+    }
+
     /// <summary>The display's size in pixels.</summary>
     public static (int Width, int Height) DisplaySize()
     {

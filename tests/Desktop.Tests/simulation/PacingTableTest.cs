@@ -19,8 +19,9 @@ public sealed class PacingTableTest
     [InlineData(0d, "$0.00")]
     [InlineData(1_234.5d, "$1.23K")]
     [InlineData(9.9e11d, "$990.00B")]
-    [InlineData(2.5e24d, "$2.50E+24")]
-    public void Balances_read_as_money_and_huge_ones_as_powers_of_ten(double amount, string shown) => Assert.Equal(shown, PacingTable.Money(amount));
+    [InlineData(2.5e24d, "$2.50Sp")]
+    [InlineData(3.4e38d, "$340.00Ud")]
+    public void Balances_read_as_money_in_the_chosen_notation(double amount, string shown) => Assert.Equal(shown, PacingTable.Money(amount));
 
     [Theory]
     [InlineData(new[] { 5d }, 5d)]

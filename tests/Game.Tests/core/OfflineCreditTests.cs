@@ -42,7 +42,7 @@ public sealed class OfflineCreditTests : GameTest
             var panel = Panel!;
             Assert.Equal("You were away for " + name.Split(',')[0], panel.awayText.Text);
             Assert.Equal(capped ? "Earnings stop after 8 h away" : "", panel.capText.Text);
-            Assert.Equal(FloatUtilities.ConvertMoney((float)expected), panel.amountText.Text);
+            Assert.Equal(MoneyText.Format((float)expected), panel.amountText.Text);
         }
     }
 

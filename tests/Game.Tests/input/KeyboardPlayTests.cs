@@ -201,6 +201,62 @@ public sealed class KeyboardPlayTests : GameTest
         Assert.Contains("New Level", texts);
         Assert.Contains("Back / Next", texts);
         Assert.Contains("Space", texts);
+        Assert.Contains("Esc", texts);
+        Assert.Contains("F11", texts);
+        Assert.Contains("M", texts);
+    }
+
+    [Fact]
+    public void Escape_closes_the_topmost_panel_one_at_a_time_and_collects_the_welcome_back_money()
+    {
+        PlayersSave(vehicles: 3);
+        SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(1));
+        Start(_clock);
+        var play = Engine.ActiveScene.FindFirst<KeyboardPlay>()!;
+        var popUp = VehiclePopUp.instance!;
+        popUp.UnlockNewVehicle(LevelManager.instance!.levels[0].roads.vehicles[1]);
+        Keys.QueueText('?');
+        Frames(1);
+        var collected = CountClicks(Panel!.collectButton);
+        Assert.True(play.HelpShown && popUp.IsOpen && PanelShown);
+
+        Tap(Key.Escape);
+        Assert.False(play.HelpShown);
+        Assert.True(popUp.IsOpen && PanelShown);
+
+        Tap(Key.Escape);
+        Assert.False(popUp.IsOpen);
+        Assert.True(PanelShown);
+        Frames(4 * 60);
+        Assert.False(popUp.IsOpen);
+
+        var balance = UpgradeManager.MoneyAmountExact;
+        Tap(Key.Escape);
+        Assert.Equal(1, collected());
+        Assert.False(PanelShown);
+        Assert.True(UpgradeManager.MoneyAmountExact > balance);
+
+        // With nothing open it does nothing at all (the settings will open here).
+        Assert.False(play.CloseTopmost());
+        Tap(Key.Escape);
+        Assert.Equal(1, collected());
+        Assert.False(play.HelpShown || popUp.IsOpen || PanelShown);
+    }
+
+    [Fact]
+    public void An_instant_Alt_Enter_belongs_to_the_window_and_does_not_collect()
+    {
+        PlayersSave(vehicles: 3);
+        SavedProgress.SetLastSeen(TestClock.Start - TimeSpan.FromHours(1));
+        Start(_clock);
+        var collected = CountClicks(Panel!.collectButton);
+
+        Keys.QueueKey(Key.LeftAlt, true);
+        Keys.QueueKey(Key.LeftAlt, false);
+        Tap(Key.Enter);
+
+        Assert.Equal(0, collected());
+        Assert.True(PanelShown);
     }
 
     private static void Tap(Key key)

@@ -56,38 +56,72 @@ public sealed class GameSceneTests : GameTest
         }
     }
 
-    // A late-game balance and late-game prices read in full inside their pills, smaller, rather than over the coin
-    // and the buttons beside them.
-    [Theory]
-    [InlineData(2.5e25)]
-    [InlineData(3e33)]
-    [InlineData(3.4e38)]
-    public void Money_texts_of_any_size_stay_inside_their_rectangles(double balance)
+    public static TheoryData<MoneyNotation, double> LateGameAmounts()
     {
-        DemoSave.Write();
-        Engine.Store.SetDouble(SavedProgress.MoneyAmountKey, balance);
-        Engine.Store.SetInt("Level0Income", 400);
-        Load(demo: false);
-        Engine.Step(1f / 60f);
-        Engine.Step(1f / 60f);
-        Canvas.ForceUpdateCanvases();
-
-        var checkedLabels = 0;
-        foreach (var name in new[] { "Money", "Vehicle Cost", "Customer Cost", "Income Cost", "Merge Cost", "New Level Cost" })
+        var data = new TheoryData<MoneyNotation, double>();
+        foreach (var notation in Enum.GetValues<MoneyNotation>())
         {
-            var label = Engine.ActiveScene.Find(name)?.GetComponent<TextLabel>();
-            Assert.NotNull(label);
-            if (label.Text.Length == 0)
+            foreach (var balance in new[] { 8.8e11, 3.3e19, 2.5e25, 3e33, 3.4e38 })
             {
-                continue;
+                data.Add(notation, balance);
             }
-
-            var width = label.GetComponent<RectTransform>()!.Rect.Width;
-            Assert.True(label.PreferredWidth <= width + 0.5f, name + " \"" + label.Text + "\" is " + label.PreferredWidth + " wide in " + width);
-            checkedLabels++;
         }
 
-        Assert.True(checkedLabels >= 3);
+        return data;
+    }
+
+    // A late-game balance, late-game prices, the gain and the welcome-back amount read in full inside their pills, at
+    // a size still easy to read, rather than over the coin and the buttons beside them, in any window.
+    [Theory]
+    [MemberData(nameof(LateGameAmounts))]
+    public void Money_texts_of_any_size_stay_inside_their_rectangles(MoneyNotation notation, double balance)
+    {
+        const float SmallestScale = 0.6f;
+        var before = MoneyText.Notation;
+        MoneyText.Notation = notation;
+        try
+        {
+            DemoSave.Write();
+            Engine.Store.SetDouble(SavedProgress.MoneyAmountKey, balance);
+            Engine.Store.SetInt("Level0Income", 400);
+            Load(demo: false);
+            Engine.Step(1f / 60f);
+            Engine.Step(1f / 60f);
+            UIManager.Instance!.moneyArea.DoTextEffect((float)balance);
+            var panels = new List<WelcomeBackPanel>();
+            Engine.ActiveScene.FindAll(panels, includeInactive: true);
+            Assert.Single(panels).Show(3600d, false, 7200f, balance);
+
+            foreach (var (width, height) in new[] { (540, 960), (800, 600), (1920, 1080), (360, 1600) })
+            {
+                Screen.SetSize(width, height);
+                Engine.Step(1f / 60f);
+                Canvas.ForceUpdateCanvases();
+                var checkedLabels = 0;
+                foreach (var name in new[] { "Money", "Gain", "Away Amount", "Vehicle Cost", "Customer Cost", "Income Cost", "Merge Cost", "New Level Cost" })
+                {
+                    var label = Engine.ActiveScene.Find(name)?.GetComponent<TextLabel>();
+                    Assert.NotNull(label);
+                    if (label.Text.Length == 0)
+                    {
+                        continue;
+                    }
+
+                    var shown = name + " \"" + label.Text + "\" at " + width + "x" + height;
+                    var rect = label.GetComponent<RectTransform>()!.Rect;
+                    Assert.True(label.PreferredWidth <= rect.Width + 0.5f, shown + " is " + label.PreferredWidth + " wide in " + rect.Width);
+                    Assert.True(label.PreferredHeight <= rect.Height + 0.5f, shown + " is " + label.PreferredHeight + " high in " + rect.Height);
+                    Assert.True(label.RenderedFontSize >= SmallestScale * label.FontSizeMax, shown + " shrank to " + label.RenderedFontSize + " of " + label.FontSizeMax);
+                    checkedLabels++;
+                }
+
+                Assert.True(checkedLabels >= 5, checkedLabels + " money labels at " + width + "x" + height);
+            }
+        }
+        finally
+        {
+            MoneyText.Notation = before;
+        }
     }
 
     private static List<Rect> UiRects()

@@ -162,7 +162,7 @@ public sealed class IncomeUpgradeTests : GameTest
 
         ButtonScreen.Click(_income, 2);
 
-        Assert.Equal(FloatUtilities.ConvertMoney(float.MaxValue), CostText);
+        Assert.Equal("$340.28Ud", CostText);
         Assert.Equal("dimmed", ButtonScreen.StateOf(_income));
         Assert.Equal(int.MaxValue, Store.GetInt("Level1Income", 0));
         Assert.Equal(float.MaxValue, UpgradeManager.MoneyAmount);

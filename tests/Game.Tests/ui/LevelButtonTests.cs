@@ -182,7 +182,7 @@ public sealed class LevelButtonTests : GameTest
         _screen.Earn(float.MaxValue);
         Step();
 
-        Assert.Equal(FloatUtilities.ConvertMoney(float.MaxValue), Price);
+        Assert.Equal("$340.28Ud", Price);
         Assert.Equal("hidden hidden dimmed", States);
         _open.ActivateButton(true, false);
         ButtonScreen.Click(_open);

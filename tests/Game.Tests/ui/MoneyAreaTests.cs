@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.UI;
+using VaskTemplate.Utilities;
 
 namespace Game.Tests.UI;
 
@@ -37,6 +38,28 @@ public sealed class MoneyAreaTests : GameTest
 
         Assert.Equal("1234.5", _counter.Text);
         Assert.False(_effect.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(MoneyNotation.Letters, "$33.00Qi")]
+    [InlineData(MoneyNotation.Scientific, "$3.30e19")]
+    [InlineData(MoneyNotation.Engineering, "$33.0e18")]
+    public void The_counter_and_the_gain_read_in_the_chosen_notation(MoneyNotation notation, string shown)
+    {
+        var before = MoneyText.Notation;
+        MoneyText.Notation = notation;
+        try
+        {
+            Step();
+            _ledger.MoneyGained(3.3e19f, true, true);
+
+            Assert.Equal(shown, _counter.Text);
+            Assert.Equal(shown, _effect.Text);
+        }
+        finally
+        {
+            MoneyText.Notation = before;
+        }
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
     [Theory]
     [InlineData(300000000, 0, "$3.00B")]
     [InlineData(int.MaxValue, 0, "$21.47B")]
-    [InlineData(int.MaxValue, 2, "$9,903,520,000,000,000,000,000.00B")]
+    [InlineData(int.MaxValue, 2, "$9.90No")]
     public void A_purchase_count_past_the_32_bit_product_still_costs_its_full_amount(int purchases, int levelIndex, string expected)
     {
         SetUp(levelIndex, roadZeroUnlocked: true, purchases: purchases);
@@ -87,7 +87,7 @@ public sealed class NewVehicleUpgradeTests : GameTest
 
         ButtonScreen.Click(_button, 2);
 
-        Assert.Equal(FloatUtilities.ConvertMoney(float.MaxValue), CostText);
+        Assert.Equal("$340.28Ud", CostText);
         Assert.Equal("dimmed", State);
         Assert.Equal(0, _screen.World.Road(3, 0).VehiclesInRoadCount);
         Assert.Equal(float.MaxValue, UpgradeManager.MoneyAmount);

@@ -192,6 +192,28 @@ public sealed class UpgradeButtonTests : GameTest
         Assert.Equal(5f, Balance);
     }
 
+    [Fact]
+    public void A_cost_label_takes_the_chosen_notation_at_its_next_refresh()
+    {
+        var before = MoneyText.Notation;
+        try
+        {
+            Store.SetInt(Key0, 1);
+            Load(1.65e19f);
+            Assert.Equal("$33.00Qi", CostText);
+
+            MoneyText.Notation = MoneyNotation.Scientific;
+            _screen.World.Ledger.MoneyGained(1f);
+            Step();
+
+            Assert.Equal("$3.30e19", CostText);
+        }
+        finally
+        {
+            MoneyText.Notation = before;
+        }
+    }
+
     [Theory]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NaN)]
@@ -206,7 +228,7 @@ public sealed class UpgradeButtonTests : GameTest
 
         ButtonScreen.Click(_button, 2);
 
-        Assert.Equal(FloatUtilities.ConvertMoney(float.MaxValue), CostText);
+        Assert.Equal("$340.28Ud", CostText);
         Assert.Equal(1, Store.GetInt(Key0, 0));
         Assert.Equal(float.MaxValue, Balance);
     }

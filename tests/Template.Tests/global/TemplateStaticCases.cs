@@ -97,6 +97,10 @@ internal static class TemplateStaticCases
         ["VaskTemplate.TemplateStaticState.Entries"] = "the list of the template's resets",
         ["Singleton`1.s_found"] = "scratch, emptied after each use",
         ["VaskTemplate.Utilities.WaitUtilities.FrameWait.s_free"] = "spare frame waits, so a warm wait allocates nothing",
+        ["VaskTemplate.Utilities.MoneyText.s_notation"] = "the player's choice of money notation: a setting, not scene state",
+        ["VaskTemplate.Utilities.MoneyText.NotationNames"] = "the notations' names, never changed",
+        ["VaskTemplate.Utilities.MoneyText.s_units"] = "the unit letters, never changed",
+        ["VaskTemplate.Utilities.MoneyText.s_floatUnits"] = "the divisors of the first units, never changed",
     };
 
     /// <summary>Runs one case on this (fresh) engine and template.</summary>
