@@ -38,7 +38,6 @@ public sealed unsafe class TextDrawer : IDisposable
             return;
         }
 
-        var text = label.DisplayText;
         var size = label.RenderedFontSize;
         var axisX = new Vector2(toScreen.M11, toScreen.M12);
         var axisY = new Vector2(toScreen.M21, toScreen.M22);
@@ -51,7 +50,7 @@ public sealed unsafe class TextDrawer : IDisposable
 
         var face = ResolveFace(label);
         var atlas = face.AtlasFor(pixelSize);
-        var cache = CacheFor(label, text, lines, atlas);
+        var cache = CacheFor(label, lines, atlas);
 
         var color = label.DrawColor;
         var material = label.FontMaterial;
@@ -154,7 +153,9 @@ public sealed unsafe class TextDrawer : IDisposable
         return path is null ? Fonts.Get(bold, italic) : Fonts.GetFile(path, bold, italic);
     }
 
-    private TextLineCache CacheFor(TextLabel label, string text, ListView<TextLine> lines, RlFont atlas)
+    // The lines are encoded again only when the label's text or layout or the atlas changed; a balance counter given
+    // as characters is drawn from them, so no string is made for it.
+    private TextLineCache CacheFor(TextLabel label, ListView<TextLine> lines, RlFont atlas)
     {
         if (!_caches.TryGetValue(label, out var cache))
         {
@@ -169,14 +170,16 @@ public sealed unsafe class TextDrawer : IDisposable
             hash = hash * 31 + lines[i].Length;
         }
 
-        if (!cache.Matches(text, hash, atlas))
+        var version = label.DisplayVersion;
+        if (!cache.Matches(version, hash, atlas))
         {
-            cache.Reset(text, hash, atlas, lines.Count);
+            var text = label.DisplayChars;
+            cache.Reset(version, hash, atlas, lines.Count);
             for (var i = 0; i < lines.Count; i++)
             {
                 var start = Math.Min(lines[i].Start, text.Length);
                 var length = Math.Min(lines[i].Length, text.Length - start);
-                cache.SetLine(i, text.AsSpan(start, length), atlas);
+                cache.SetLine(i, text.Slice(start, length), atlas);
             }
         }
 

@@ -38,7 +38,10 @@ public class MoneyArea : Component
         counter.LocalScale = Vector3.One;
 
         var balance = UpgradeManager.MoneyAmountExact;
-        moneyAmountText.Text = FloatUtilities.ConvertMoney((float)balance);
+
+        // The balance changes at every sale: its text goes to the label as characters, so no string is made for it.
+        Span<char> text = stackalloc char[FloatUtilities.MaxMoneyLength];
+        moneyAmountText.SetText(text[..FloatUtilities.WriteMoney((float)balance, text)]);
         var step = balance > _shownBalance ? scaleTweenOptions.target : -scaleTweenOptions.target;
         _shownBalance = balance;
         counter.TweenScale(new Vector3(step), scaleTweenOptions.duration / 2f)

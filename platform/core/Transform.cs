@@ -5,18 +5,28 @@ namespace Platform.Core;
 
 /// <summary>The placement of a scene object: local position, rotation and scale under an optional parent, and the world placement they give.</summary>
 /// <remarks>
-/// Every scene object has exactly one, created with it. The world matrix is cached and recomputed only after a change
-/// of this transform or one of its parents. Conventions: Y up, Z forward, X right; Euler angles in degrees.
+/// Every scene object has exactly one, created with it. The world matrix, its inverse and the world rotation are cached,
+/// each computed at its first read after a change of this transform, of one above it or of its parent: a follower
+/// placed under a parent that stands still pays no inverse and no walk up the parents. Conventions: Y up, Z forward,
+/// X right; Euler angles in degrees.
 /// </remarks>
 public sealed class Transform : Component
 {
+    // Which cached values are up to date. A child's world matrix or rotation is only ever computed from its parent's,
+    // so a transform with none cached has no child with any cached, and a change's walk down can stop there.
+    private const byte WorldCached = 1;
+    private const byte InverseCached = 2;
+    private const byte RotationCached = 4;
+
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
-    private bool _worldDirty = true;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private Quaternion _rotation = Quaternion.Identity;
+    private byte _cached;
 
     public Transform? Parent
     {
@@ -93,7 +103,22 @@ public sealed class Transform : Component
     /// <summary>The world rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+
+            if ((_cached & RotationCached) == 0)
+            {
+                _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _cached |= RotationCached;
+            }
+
+            return _rotation;
+        }
+
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -121,18 +146,31 @@ public sealed class Transform : Component
     {
         get
         {
-            if (_worldDirty)
+            if ((_cached & WorldCached) == 0)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                var local = LocalMatrix();
                 _worldMatrix = _parent is null ? local : local * _parent.WorldMatrix;
-                _worldDirty = false;
+                _cached |= WorldCached;
             }
 
             return _worldMatrix;
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>World-to-local matrix; the identity while the world matrix cannot be inverted (a zero scale).</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if ((_cached & InverseCached) == 0)
+            {
+                _worldToLocal = Matrix4x4.Invert(WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                _cached |= InverseCached;
+            }
+
+            return _worldToLocal;
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -187,6 +225,7 @@ public sealed class Transform : Component
         }
 
         _parent = parent;
+        MarkDirty();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -210,10 +249,18 @@ public sealed class Transform : Component
         HierarchyListener?.OnParentChanged(this, oldParent);
     }
 
+    /// <summary>Sets the world position and rotation with one change (the same as setting the two one after the other).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent is null)
+        {
+            SetLocalPositionAndRotation(position, rotation);
+            return;
+        }
+
+        _localPosition = Vector3.Transform(position, _parent.WorldToLocalMatrix);
+        _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -249,6 +296,10 @@ public sealed class Transform : Component
 
     /// <summary>Turns by Euler angles in degrees about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Mathematics.Rotation.FromEuler(eulerDegrees);
+
+    /// <summary>Turns by a rotation about the local axes (applied after the current local rotation).</summary>
+    /// <remarks>The cheap form for a turn shared by many transforms: build the rotation once, turn each by it.</remarks>
+    public void Rotate(Quaternion turn) => LocalRotation = _localRotation * turn;
 
     /// <summary>The child with this name, or a path of names joined with '/'; null when absent.</summary>
     public Transform? Find(string path)
@@ -294,26 +345,46 @@ public sealed class Transform : Component
     /// <summary>The child list itself, for the engine's own changes to the hierarchy.</summary>
     internal List<Transform> ChildList => _children;
 
-    internal void SetParentRaw(Transform? parent) => _parent = parent;
+    internal void SetParentRaw(Transform? parent)
+    {
+        _parent = parent;
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {
-        _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++)
+        _cached = 0;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
         {
-            _children[i].MarkDirtyFromParent();
+            var child = children[i];
+
+            // Nothing cached below a transform with nothing cached (see the flags), so the walk stops there.
+            if (child._cached != 0)
+            {
+                child.MarkDirty();
+            }
         }
     }
 
-    // A dirty node's subtree is already dirty, so the walk stops there.
-    private void MarkDirtyFromParent()
+    // Scale, then rotation, then translation, written out: the rows of the rotation scaled, the position below them.
+    private Matrix4x4 LocalMatrix()
     {
-        if (_worldDirty)
-        {
-            return;
-        }
-
-        MarkDirty();
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.M41 = _localPosition.X;
+        m.M42 = _localPosition.Y;
+        m.M43 = _localPosition.Z;
+        return m;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -61,9 +61,9 @@ internal struct CubicSegment
         }
 
         // Knot gaps of coincident points are kept off zero; their terms then vanish instead of dividing by zero.
-        var t01 = MathF.Max(MathF.Pow(Vector3.DistanceSquared(p0, p1), alpha * 0.5f), 1e-4f);
-        var t12 = MathF.Max(MathF.Pow(Vector3.DistanceSquared(p1, p2), alpha * 0.5f), 1e-4f);
-        var t23 = MathF.Max(MathF.Pow(Vector3.DistanceSquared(p2, p3), alpha * 0.5f), 1e-4f);
+        var t01 = KnotGap(Vector3.DistanceSquared(p0, p1), alpha);
+        var t12 = KnotGap(Vector3.DistanceSquared(p1, p2), alpha);
+        var t23 = KnotGap(Vector3.DistanceSquared(p2, p3), alpha);
         var m1 = p2 - p1 + t12 * ((p1 - p0) / t01 - (p2 - p0) / (t01 + t12));
         var m2 = p2 - p1 + t12 * ((p3 - p2) / t23 - (p3 - p1) / (t12 + t23));
         return Hermite(p1, p2, m1, m2);
@@ -77,6 +77,14 @@ internal struct CubicSegment
         var mid = 0.5f * (t0 + t1);
         var s = 5f * Derivative(mid - half * node).Length() + 8f * Derivative(mid).Length() + 5f * Derivative(mid + half * node).Length();
         return half * s / 9.0;
+    }
+
+    // The distance to the power alpha, from the squared distance; the centripetal fourth root as two square roots,
+    // several times quicker than a power (a cargo arc is rebuilt every frame).
+    private static float KnotGap(float distanceSquared, float alpha)
+    {
+        var gap = alpha == 0.5f ? MathF.Sqrt(MathF.Sqrt(distanceSquared)) : MathF.Pow(distanceSquared, alpha * 0.5f);
+        return MathF.Max(gap, 1e-4f);
     }
 
     // A piece whose speed vanishes (coincident control points) still faces along its chord.

@@ -147,8 +147,14 @@ public sealed class SplinePath : Component
     }
 
     /// <summary>Replaces all control points by plain positions (world up, derived handles); no allocation while the count does not grow.</summary>
+    /// <remarks>The same points as before keep the sample table: a path rebuilt each frame from points that stand still costs nothing.</remarks>
     public void SetPoints(ReadOnlySpan<Vector3> positions)
     {
+        if (IsSamePlainPoints(positions))
+        {
+            return;
+        }
+
         Reserve(positions.Length);
         for (var i = 0; i < positions.Length; i++)
         {
@@ -268,6 +274,7 @@ public sealed class SplinePath : Component
             return;
         }
 
+        _table.EnsureRotations(new ReadOnlySpan<CubicSegment>(_segments, 0, _segmentCount));
         var s = _table.Locate(Normalize(percent) * _table.Length, ref stepHint, out var t, out rotation);
         position = _segments[s].Position(t);
     }
@@ -416,6 +423,25 @@ public sealed class SplinePath : Component
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private bool IsSamePlainPoints(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != _pointCount)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < positions.Length; i++)
+        {
+            ref readonly var point = ref _points[i];
+            if (point.Position != positions[i] || point.Normal != Vector3.UnitY || point.HasTangents || point.TangentIn != Vector3.Zero || point.TangentOut != Vector3.Zero)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void Reserve(int count)
     {
