@@ -78,6 +78,9 @@ internal sealed class CargoFlight
         return delta;
     }
 
+    // As the Euler clamp brings an angle into (−180, 180], with its allowance for extraction noise at a half turn.
+    private static float HalfTurnRange(float degrees) => degrees > 180.001f ? degrees - 360f : degrees;
+
     private void Spin(Vector3 v)
     {
         var cargo = _cargo;
@@ -88,7 +91,9 @@ internal sealed class CargoFlight
         }
 
         var p = Math.Clamp(Tween.ElapsedPercentage(), 0f, 1f);
-        var targetY = target.Rotation.ClampEuler().Y;
+
+        // Only the target's heading is wanted: one arc tangent, not the whole Euler triple, every frame of every flight.
+        var targetY = HalfTurnRange(Rotation.Yaw(target.Rotation));
         var heading = _startY + ShortTurn(_startY, targetY) * p;
         cargo.Rotation = Rotation.FromEuler(v.X, heading, 0f);
     }

@@ -32,7 +32,7 @@ public class Bike : Vehicle
 
     // The foot stands pedalOffset above its pedal in world space. When the pedal hangs from a crank that shares the
     // foot's parent (as the bike is built), that is worked out in the parent's space: no world matrix of the crank
-    // or the pedals, and no inverse beyond the parent's own, which is cached for the frame.
+    // or the pedals, and no matrix inverse.
     private void PlaceFoot(Transform foot, Transform pedal)
     {
         var parent = foot.Parent;
@@ -44,8 +44,28 @@ public class Bike : Vehicle
         }
 
         var onCrank = crank.LocalPosition + Vector3.Transform(crank.LocalScale * pedal.LocalPosition, crank.LocalRotation);
+        foot.LocalPosition = onCrank + pedalOffset * WorldUpIn(parent);
+    }
+
+    // World up in the parent's space. The parent's world matrix is a rotation times one scale (how a vehicle is placed),
+    // whose inverse is its transpose over the squared scale: no general inverse is needed then.
+    private static Vector3 WorldUpIn(Transform parent)
+    {
+        var m = parent.WorldMatrix;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var scaleSquared = x.LengthSquared();
+        var tolerance = 1e-5f * scaleSquared;
+        var uniform = scaleSquared > 1e-12f
+            && MathF.Abs(y.LengthSquared() - scaleSquared) <= tolerance && MathF.Abs(z.LengthSquared() - scaleSquared) <= tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance;
+        if (uniform)
+        {
+            return new Vector3(m.M12, m.M22, m.M32) / scaleSquared;
+        }
+
         var toLocal = parent.WorldToLocalMatrix;
-        var up = new Vector3(toLocal.M21, toLocal.M22, toLocal.M23);
-        foot.LocalPosition = onCrank + pedalOffset * up;
+        return new Vector3(toLocal.M21, toLocal.M22, toLocal.M23);
     }
 }

@@ -17,6 +17,7 @@ public sealed class Transform : Component
     private const byte WorldCached = 1;
     private const byte InverseCached = 2;
     private const byte RotationCached = 4;
+    private const byte InverseRotationCached = 8;
 
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
@@ -26,7 +27,12 @@ public sealed class Transform : Component
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _rotation = Quaternion.Identity;
+    private Quaternion _inverseRotation = Quaternion.Identity;
     private byte _cached;
+
+    // Set when a child caches something; a change walks the children only then, so moving an object whose parts
+    // nobody has read since (headless, most of them) costs no visit to each part.
+    private bool _childCached;
 
     public Transform? Parent
     {
@@ -97,7 +103,7 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => WorldMatrix.Translation;
-        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocal());
     }
 
     /// <summary>The world rotation.</summary>
@@ -114,12 +120,28 @@ public sealed class Transform : Component
             {
                 _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
                 _cached |= RotationCached;
+                _parent._childCached = true;
             }
 
             return _rotation;
         }
 
-        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set => LocalRotation = _parent is null ? value : _parent.InverseRotation * value;
+    }
+
+    /// <summary>The inverse of the world rotation, cached with it: what turns a world rotation into one of a child's.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if ((_cached & InverseRotationCached) == 0)
+            {
+                _inverseRotation = Quaternion.Inverse(Rotation);
+                _cached |= InverseRotationCached;
+            }
+
+            return _inverseRotation;
+        }
     }
 
     public Vector3 EulerAngles
@@ -149,7 +171,16 @@ public sealed class Transform : Component
             if ((_cached & WorldCached) == 0)
             {
                 var local = LocalMatrix();
-                _worldMatrix = _parent is null ? local : local * _parent.WorldMatrix;
+                if (_parent is null)
+                {
+                    _worldMatrix = local;
+                }
+                else
+                {
+                    _worldMatrix = local * _parent.WorldMatrix;
+                    _parent._childCached = true;
+                }
+
                 _cached |= WorldCached;
             }
 
@@ -158,19 +189,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>World-to-local matrix; the identity while the world matrix cannot be inverted (a zero scale).</summary>
-    public Matrix4x4 WorldToLocalMatrix
-    {
-        get
-        {
-            if ((_cached & InverseCached) == 0)
-            {
-                _worldToLocal = Matrix4x4.Invert(WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
-                _cached |= InverseCached;
-            }
-
-            return _worldToLocal;
-        }
-    }
+    public Matrix4x4 WorldToLocalMatrix => WorldToLocal();
 
     public Transform GetChild(int index) => _children[index];
 
@@ -258,8 +277,8 @@ public sealed class Transform : Component
             return;
         }
 
-        _localPosition = Vector3.Transform(position, _parent.WorldToLocalMatrix);
-        _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        _localPosition = Vector3.Transform(position, _parent.WorldToLocal());
+        _localRotation = Quaternion.Normalize(_parent.InverseRotation * rotation);
         MarkDirty();
     }
 
@@ -272,7 +291,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocal());
 
     /// <summary>Rotates a direction into world space, ignoring scale.</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -354,6 +373,12 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _cached = 0;
+        if (!_childCached)
+        {
+            return;
+        }
+
+        _childCached = false;
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -365,6 +390,18 @@ public sealed class Transform : Component
                 child.MarkDirty();
             }
         }
+    }
+
+    // The cached inverse in place, without copying it out: a follower under a parent reads it every frame.
+    private ref readonly Matrix4x4 WorldToLocal()
+    {
+        if ((_cached & InverseCached) == 0)
+        {
+            _worldToLocal = Matrix4x4.Invert(WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+            _cached |= InverseCached;
+        }
+
+        return ref _worldToLocal;
     }
 
     // Scale, then rotation, then translation, written out: the rows of the rotation scaled, the position below them.

@@ -8,9 +8,9 @@ namespace Platform.Splines;
 /// Each segment is cut into equal parameter steps whose lengths come from quadrature; a distance is found through a
 /// bin table (several bins per step, so the scan after it rarely moves), then mapped linearly inside its step; a short
 /// table (a cargo arc) has no bins and is scanned from its start. A step keeps, in one cache line, its segment, start
-/// parameter, inverse length and the path's rotation at both ends, so a lookup needs no division. The rotations are
-/// worked out at the first lookup that asks for them: a path that is only evaluated (rebuilt every frame, say) never
-/// pays for them. Arrays are reused while the sizes stay the same.
+/// parameter, inverse length and the path's rotation at both ends, so a lookup needs no division. The rotations and the
+/// step positions are worked out at the first lookup that asks for them: a path that is only evaluated (rebuilt every
+/// frame, say) never pays for them. Arrays are reused while the sizes stay the same.
 /// </remarks>
 internal sealed class ArcLengthTable
 {
@@ -27,6 +27,7 @@ internal sealed class ArcLengthTable
     private int _stepsPerSegment = 1;
     private double _binScale;
     private bool _rotationsBuilt;
+    private bool _positionsBuilt;
 
     public double Length { get; private set; }
 
@@ -50,12 +51,13 @@ internal sealed class ArcLengthTable
         for (var s = 0; s < segments.Length; s++)
         {
             ref readonly var segment = ref segments[s];
+            var c2 = 2f * segment.C;
+            var d3 = 3f * segment.D;
             for (var k = 0; k < stepsPerSegment; k++)
             {
                 var t0 = k * dt;
                 var t1 = k == stepsPerSegment - 1 ? 1f : t0 + dt;
-                var width = segment.Length(t0, t1);
-                _positions[index] = segment.Position(t0);
+                var width = CubicSegment.Length(segment.B, c2, d3, t0, t1);
                 _steps[index] = new Step(total, width > 0.0 ? 1.0 / width : 0.0, s, t0, dt);
                 total += width;
                 index++;
@@ -64,10 +66,28 @@ internal sealed class ArcLengthTable
 
         // A closing entry past the end stops the scan without a bounds test.
         _steps[index] = new Step(double.PositiveInfinity, 0.0, Math.Max(segments.Length - 1, 0), 1f, 0f);
-        _positions[index] = segments.Length > 0 ? segments[^1].Position(1f) : Vector3.Zero;
         Length = total;
         _rotationsBuilt = false;
+        _positionsBuilt = false;
         BuildBins();
+    }
+
+    /// <summary>Works out the curve position at the start of every step, once per build; <see cref="PositionAt"/> needs them.</summary>
+    public void EnsurePositions(ReadOnlySpan<CubicSegment> segments)
+    {
+        if (_positionsBuilt)
+        {
+            return;
+        }
+
+        _positionsBuilt = true;
+        for (var i = 0; i < _stepCount; i++)
+        {
+            ref readonly var step = ref _steps[i];
+            _positions[i] = segments[step.Segment].Position(step.T0);
+        }
+
+        _positions[_stepCount] = segments.Length > 0 ? segments[^1].Position(1f) : Vector3.Zero;
     }
 
     /// <summary>Works out the rotation at both ends of every step, once per build; the lookups with a rotation need them.</summary>
@@ -139,7 +159,7 @@ internal sealed class ArcLengthTable
     /// <summary>The distance at the start of a parameter step (the whole length for the index past the last).</summary>
     public double DistanceAt(int step) => step >= _stepCount ? Length : _steps[step].Start;
 
-    /// <summary>The curve position at the start of a parameter step (or the end, for the index past the last).</summary>
+    /// <summary>The curve position at the start of a parameter step (or the end, for the index past the last); call <see cref="EnsurePositions"/> after a build first.</summary>
     public Vector3 PositionAt(int step) => _positions[step];
 
     /// <summary>The step holding a distance, and where in the step it lies (0…1).</summary>
