@@ -128,6 +128,14 @@ public static class CommandLineInterface
             HelpName = "FILE",
         };
 
+        var msaa = new Option<MsaaMode>("--msaa")
+        {
+            Description = "4x multisampling: on, off, or auto (off on a software renderer such as llvmpipe, on with a GPU)",
+            HelpName = "on|off|auto",
+            DefaultValueFactory = static _ => MsaaMode.Auto,
+            CustomParser = ParseMsaa,
+        };
+
         var noOfflineCredit = new Option<bool>("--no-away-credit")
         {
             Description = "Earn nothing while the game is closed (no welcome-back panel)",
@@ -136,6 +144,7 @@ public static class CommandLineInterface
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
             size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit,
+            msaa,
         };
         root.Subcommands.Add(SimulateCommand.Build(options => SimulateApp.Run(options, output ?? Console.Out, error ?? Console.Error)));
         root.SetAction(result =>
@@ -165,6 +174,7 @@ public static class CommandLineInterface
                 Headless = result.GetValue(headless),
                 ScriptPath = result.GetValue(script),
                 NoOfflineCredit = result.GetValue(noOfflineCredit),
+                Msaa = result.GetValue(msaa),
             });
         });
         return root;
@@ -180,6 +190,23 @@ public static class CommandLineInterface
 
         result.AddError("--frames expects a whole number of frames, at least 1 (got '" + text + "').");
         return null;
+    }
+
+    private static MsaaMode ParseMsaa(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        switch (text)
+        {
+            case "on":
+                return MsaaMode.On;
+            case "off":
+                return MsaaMode.Off;
+            case "auto":
+                return MsaaMode.Auto;
+            default:
+                result.AddError("--msaa expects on, off or auto (got '" + text + "').");
+                return MsaaMode.Auto;
+        }
     }
 
     // Parser messages may span lines (lists of allowed values); the error report is one line.

@@ -48,4 +48,7 @@ public sealed class DesktopOptions
 
     /// <summary>Earn nothing while the game is closed and show no welcome-back panel.</summary>
     public bool NoOfflineCredit { get; init; }
+
+    /// <summary>Whether the window multisamples; by default chosen by the renderer.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 }

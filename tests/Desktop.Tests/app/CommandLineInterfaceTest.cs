@@ -31,6 +31,22 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(new[] { new ScriptedClick(10, 20, 3), new ScriptedClick(30, 40, 9, 5) }, seen.Clicks);
     }
 
+    [Theory]
+    [InlineData("on", MsaaMode.On)]
+    [InlineData("off", MsaaMode.Off)]
+    [InlineData("auto", MsaaMode.Auto)]
+    public void Multisampling_is_asked_for_by_name(string value, MsaaMode expected)
+    {
+        DesktopOptions? seen = null;
+        CommandLineInterface.Build(o =>
+        {
+            seen = o;
+            return 0;
+        }).Parse(new[] { "--msaa", value }).Invoke();
+
+        Assert.Equal(expected, seen!.Msaa);
+    }
+
     [Fact]
     public void Defaults_open_the_game_in_a_portrait_window()
     {
@@ -45,6 +61,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(new WindowSize(540, 960), seen.Size);
         Assert.Equal(SceneNames.Game, seen.SceneName);
         Assert.Null(seen.Frames);
+        Assert.Equal(MsaaMode.Auto, seen.Msaa);
         Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch || seen.Demo || seen.SizeGiven);
     }
 
@@ -59,6 +76,9 @@ public sealed class CommandLineInterfaceTest
     [InlineData("--frames 1.5", "--frames")]
     [InlineData("--frames", "--frames")]
     [InlineData("--scene moon", "--scene")]
+    [InlineData("--msaa 4x", "--msaa")]
+    [InlineData("--msaa On", "--msaa")]
+    [InlineData("--msaa", "--msaa")]
     [InlineData("--click 5,5", "--click")]
     [InlineData("--click 5,5@2+0", "--click")]
     [InlineData("--bogus 1", "--bogus")]
