@@ -24,6 +24,7 @@ public sealed unsafe class TextDrawer : IDisposable
 
     private readonly Dictionary<TextLabel, TextLineCache> _caches = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> _stale = new();
+    private readonly List<TextLabel> _found = new();
 
     public TextDrawer(FontLibrary fonts) => Fonts = fonts;
 
@@ -122,6 +123,21 @@ public sealed unsafe class TextDrawer : IDisposable
                 DrawRule(position, rotation, widthPixels, pixelSize * 0.55f, MathF.Max(1f, pixelSize * 0.06f), faceColor);
             }
         }
+    }
+
+    /// <summary>Makes the line cache of every label of the scene, shown or not, once when the scene opens.</summary>
+    /// <remarks>A label first shown in the middle of play (a pooled sale text, a pop-up's caption) then costs nothing.</remarks>
+    public void PrepareLabels(Scene scene)
+    {
+        _found.Clear();
+        scene.FindAll(_found, includeInactive: true);
+        _caches.EnsureCapacity(_caches.Count + _found.Count);
+        for (var i = 0; i < _found.Count; i++)
+        {
+            _caches.TryAdd(_found[i], new TextLineCache());
+        }
+
+        _found.Clear();
     }
 
     /// <summary>Forgets the lines of labels that were destroyed (called now and then, not every frame).</summary>

@@ -7,8 +7,10 @@ namespace Desktop.Text;
 /// <remarks>Buffers are reused and only grow, so a label whose colour or position animates costs nothing per frame.</remarks>
 public sealed unsafe class TextLineCache
 {
-    private byte[][] _lines = Array.Empty<byte[]>();
-    private float[] _widths = Array.Empty<float>();
+    // Room for one short line from the start: most labels are one (a price, a sale), and a label first drawn in
+    // the middle of play then allocates nothing.
+    private byte[][] _lines = { new byte[32] };
+    private float[] _widths = new float[1];
     private int _version = -1;
     private int _lineCount;
     private int _layoutHash;

@@ -24,8 +24,10 @@ public class Bike : Vehicle
     /// <inheritdoc/>
     protected override void OnLateUpdate()
     {
-        PlaceFoot(rightFootTransform, rightPedal);
-        PlaceFoot(leftFootTransform, leftPedal);
+        var parent = rightFootTransform.Parent;
+        var lift = parent is null ? Vector3.Zero : pedalOffset * WorldUpIn(parent);
+        PlaceFoot(rightFootTransform, rightPedal, lift);
+        PlaceFoot(leftFootTransform, leftPedal, lift);
         var degrees = PedalDegreesPerUnit * pathFollower.Speed * Clock.DeltaTime;
         pedalTransform.Rotate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Rotation.Deg2Rad));
     }
@@ -33,18 +35,18 @@ public class Bike : Vehicle
     // The foot stands pedalOffset above its pedal in world space. When the pedal hangs from a crank that shares the
     // foot's parent (as the bike is built), that is worked out in the parent's space: no world matrix of the crank
     // or the pedals, and no matrix inverse.
-    private void PlaceFoot(Transform foot, Transform pedal)
+    // liftInParent is the lift in the right foot's parent's space, worked out once for both feet.
+    private void PlaceFoot(Transform foot, Transform pedal, Vector3 liftInParent)
     {
         var parent = foot.Parent;
         var crank = pedal.Parent;
-        if (parent is null || crank is null || !ReferenceEquals(crank.Parent, parent))
+        if (parent is null || crank is null || !ReferenceEquals(crank.Parent, parent) || !ReferenceEquals(parent, rightFootTransform.Parent))
         {
             foot.Position = pedal.Position + new Vector3(0f, pedalOffset, 0f);
             return;
         }
 
-        var onCrank = crank.LocalPosition + Vector3.Transform(crank.LocalScale * pedal.LocalPosition, crank.LocalRotation);
-        foot.LocalPosition = onCrank + pedalOffset * WorldUpIn(parent);
+        foot.LocalPosition = crank.LocalPosition + Vector3.Transform(crank.LocalScale * pedal.LocalPosition, crank.LocalRotation) + liftInParent;
     }
 
     // World up in the parent's space. The parent's world matrix is a rotation times one scale (how a vehicle is placed),
