@@ -18,6 +18,7 @@ public sealed class Transform : Component
     private const byte InverseCached = 2;
     private const byte RotationCached = 4;
     private const byte InverseRotationCached = 8;
+    private const byte ShiftOnlyCached = 16;
 
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
@@ -29,6 +30,7 @@ public sealed class Transform : Component
     private Quaternion _rotation = Quaternion.Identity;
     private Quaternion _inverseRotation = Quaternion.Identity;
     private byte _cached;
+    private bool _shiftOnly;
 
     // Set when a child caches something; a change walks the children only then, so moving an object whose parts
     // nobody has read since (headless, most of them) costs no visit to each part.
@@ -277,8 +279,20 @@ public sealed class Transform : Component
             return;
         }
 
-        _localPosition = Vector3.Transform(position, _parent.WorldToLocal());
-        _localRotation = Quaternion.Normalize(_parent.InverseRotation * rotation);
+        var parent = _parent;
+        if (parent.IsShiftOnly())
+        {
+            // What the general way gives under a parent that only shifts (a road under its level), without the inverse
+            // matrix or the turn: a vehicle is placed this way every frame.
+            _localPosition = position - parent._worldMatrix.Translation;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = Vector3.Transform(position, parent.WorldToLocal());
+            _localRotation = Quaternion.Normalize(parent.InverseRotation * rotation);
+        }
+
         MarkDirty();
     }
 
@@ -390,6 +404,22 @@ public sealed class Transform : Component
                 child.MarkDirty();
             }
         }
+    }
+
+    // True when the world placement only shifts: no world rotation at all, and no turn or scale in the world matrix.
+    private bool IsShiftOnly()
+    {
+        if ((_cached & ShiftOnlyCached) == 0)
+        {
+            var m = WorldMatrix;
+            _shiftOnly = Rotation == Quaternion.Identity
+                && m.M11 == 1f && m.M12 == 0f && m.M13 == 0f
+                && m.M21 == 0f && m.M22 == 1f && m.M23 == 0f
+                && m.M31 == 0f && m.M32 == 0f && m.M33 == 1f;
+            _cached |= ShiftOnlyCached;
+        }
+
+        return _shiftOnly;
     }
 
     // The cached inverse in place, without copying it out: a follower under a parent reads it every frame.

@@ -24,6 +24,7 @@ public sealed class TransformCacheTests : EngineTest
         "middle to the scene root",
         "root under the other root",
         "a new child under the leaf",
+        "root back to no turn",
     };
 
     [Theory]
@@ -74,6 +75,35 @@ public sealed class TransformCacheTests : EngineTest
         Near.Equal(apart.Leaf.LocalRotation, together.Leaf.LocalRotation);
         Near.Equal(position, together.Leaf.Position);
         Near.Equal(rotation, together.Leaf.Rotation);
+    }
+
+    // Under a parent that only shifts (a road under its level) the placement takes a shorter way to the same numbers.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(250f, -3.5f, 17.25f)]
+    [InlineData(-1e4f, 0.001f, 3e3f)]
+    public void Under_a_parent_that_only_shifts_both_ways_give_the_same_placement(float x, float y, float z)
+    {
+        var level = new SceneObject("Level").Transform;
+        level.LocalPosition = new Vector3(x, y, z);
+        var road = new SceneObject("Road", level).Transform;
+        road.LocalPosition = new Vector3(7.5f, 0f, -2.25f);
+        var together = new SceneObject("Together", road).Transform;
+        var apart = new SceneObject("Apart", road).Transform;
+        var random = new Random(5);
+        for (var i = 0; i < 200; i++)
+        {
+            var position = new Vector3(Next(random) * 500f, Next(random) * 20f, Next(random) * 500f);
+            var rotation = Rotation.FromEuler(Next(random) * 180f, Next(random) * 360f, Next(random) * 30f);
+
+            together.SetPositionAndRotation(position, rotation);
+            apart.Position = position;
+            apart.Rotation = rotation;
+            Assert.Equal(apart.LocalPosition, together.LocalPosition);
+            Near.Equal(apart.LocalRotation, together.LocalRotation, 1e-6f);
+        }
+
+        static float Next(Random r) => (float)(r.NextDouble() * 2.0 - 1.0);
     }
 
     [Fact]
@@ -136,6 +166,15 @@ public sealed class TransformCacheTests : EngineTest
                 break;
             case "root under the other root":
                 chain.Root.SetParent(chain.Other, worldPositionStays: false);
+                break;
+            case "root back to no turn":
+                chain.Root.SetLocalPositionAndRotation(new Vector3(1f, 2f, 3f), Quaternion.Identity);
+                chain.Root.LocalScale = Vector3.One;
+                chain.ReadAll();
+                chain.Middle.SetPositionAndRotation(new Vector3(4f, 0f, 4f), Rotation.FromEuler(0f, 45f, 0f));
+                chain.ReadAll();
+                chain.Root.LocalRotation = Rotation.FromEuler(0f, 30f, 0f);
+                chain.Leaf.SetPositionAndRotation(new Vector3(-2f, 1f, 0f), Rotation.FromEuler(5f, 0f, 0f));
                 break;
             case "a new child under the leaf":
                 var child = new SceneObject("Child", chain.Leaf).Transform;
