@@ -10,6 +10,10 @@ namespace Bench;
 /// The scene is the one the window opens, built from the shipped tables with plain pop-up pictures. Frames step at a
 /// fixed 60 Hz. Allocation is split into frames without a sale (which should allocate nothing) and the bytes each sale
 /// costs (its money texts). The ten-minute run taps the world four times a second, as an eager player does.
+/// The late game (<see cref="LateGameScene"/>: the last level, every tier on its roads) gives the frame of a busy
+/// play and what one vehicle adds to it: the full scene against the same scene with its roads empty, per vehicle,
+/// set beside what a bare spline follower adds (<see cref="BareFollowers"/>) in the same run. The allocation of a
+/// play with purchases and pop-ups is the greedy bot's (<see cref="PlayAllocation"/>).
 /// </remarks>
 public sealed class GameBenchmark : IBenchmark
 {
@@ -42,11 +46,29 @@ public sealed class GameBenchmark : IBenchmark
         var collections = TenMinutesOfTaps(out var tenMinuteSales);
         Engine.Reset();
 
+        var lateVehicles = LateGameScene.Load(tables);
+        UpgradeManager.Instance!.OnMoneyChanged += () => _sales++;
+        var late = EngineFrames.Measure(FramesPerSample, Samples).MedianMicroseconds;
+        MeasureAllocation(out _, out _, out var lateSaleBytes, out var lateSales);
+        LateGameScene.Load(tables, withVehicles: false);
+        var lateEmpty = EngineFrames.Measure(FramesPerSample, Samples).MedianMicroseconds;
+        var follower = BareFollowers.MicrosecondsEach();
+        var vehicle = Math.Max(late - lateEmpty, 0d) / lateVehicles;
+        var playBytes = PlayAllocation.BytesPerFrame(out var purchases, out var playFrames);
+        saleBytes += lateSaleBytes;
+        sales += lateSales;
+
         report.Context($"game scene, first level with every road full: {vehicles} vehicles on {CountRoads(tables)} roads; {Samples} samples of {FramesPerSample} frames");
         report.Context($"allocation over {AllocationFrames} frames: {steadyFrames} without a sale, {sales} sales; {tenMinuteSales} sales in the ten minutes");
+        report.Context($"late game: the last level, {lateVehicles} vehicles of every tier; the same scene empty: {lateEmpty:0.###} us; a bare follower: {follower * 1000d:0.#} ns");
+        report.Context($"play with purchases: the greedy bot over {playFrames} frames, {purchases} purchases; sales of both scenes: {sales}");
         report.Figure("game.frame", frame, Unit.Microseconds);
         report.Figure("game.speed", RealFrameMicros / frame, Unit.Times);
-        report.Figure("game.alloc.frame", steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0, Unit.Bytes);
+        report.Figure("game.frame.late", late, Unit.Microseconds);
+        report.Figure("game.vehicle.frame", vehicle, Unit.Microseconds);
+        report.Figure("game.vehicle.ratio", follower > 0d ? vehicle / follower : 0d, Unit.Times);
+        report.Figure("game.alloc.frame", playBytes, Unit.Bytes);
+        report.Figure("game.alloc.steady", steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0, Unit.Bytes);
         report.Figure("game.alloc.sale", sales > 0 ? saleBytes / (double)sales : 0, Unit.Bytes);
         // A count of collections: "times", the nearest unit of the list.
         report.Figure("game.gc.10min", collections, Unit.Times);

@@ -59,7 +59,8 @@ public sealed class SplineBenchmark : IBenchmark
         Engine.Reset();
     }
 
-    private static SplinePath BuildRoad()
+    /// <summary>The closed road loop of 12 uneven points with its two triggers; also the bare followers' road.</summary>
+    internal static SplinePath BuildRoad()
     {
         var path = new SceneObject("Road").AddComponent<SplinePath>();
         var points = new Vector3[12];

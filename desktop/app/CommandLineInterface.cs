@@ -132,6 +132,14 @@ public static class CommandLineInterface
 
         script.Validators.Add(static result => CheckName(result, "--script", "a file"));
 
+        var msaa = new Option<MsaaMode>("--msaa")
+        {
+            Description = "4x multisampling: on, off, or auto (off on a software renderer such as llvmpipe, on with a GPU)",
+            HelpName = "on|off|auto",
+            DefaultValueFactory = static _ => MsaaMode.Auto,
+            CustomParser = ParseMsaa,
+        };
+
         var noOfflineCredit = new Option<bool>("--no-away-credit")
         {
             Description = "Earn nothing while the game is closed (no welcome-back panel)",
@@ -142,6 +150,7 @@ public static class CommandLineInterface
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
             size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit, notation,
+            msaa,
         };
         root.Subcommands.Add(SimulateCommand.Build(options => SimulateApp.Run(options, output ?? Console.Out, error ?? Console.Error)));
         root.SetAction(result =>
@@ -172,6 +181,7 @@ public static class CommandLineInterface
                 ScriptPath = result.GetValue(script),
                 NoOfflineCredit = result.GetValue(noOfflineCredit),
                 Notation = result.GetValue(notation),
+                Msaa = result.GetValue(msaa),
             });
         });
         return root;
@@ -215,6 +225,23 @@ public static class CommandLineInterface
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return false;
+        }
+    }
+
+    private static MsaaMode ParseMsaa(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        switch (text)
+        {
+            case "on":
+                return MsaaMode.On;
+            case "off":
+                return MsaaMode.Off;
+            case "auto":
+                return MsaaMode.Auto;
+            default:
+                result.AddError("--msaa expects on, off or auto (got '" + text + "').");
+                return MsaaMode.Auto;
         }
     }
 

@@ -115,6 +115,11 @@ public static class DesktopApp
 
             Engine.Shutdown();
             loop.Finish(Console.Out);
+            if (options.PrintStats)
+            {
+                Console.Out.WriteLine(MsaaWindow.Describe());
+            }
+
             return loop.ExitCode;
         }
         finally
@@ -134,17 +139,15 @@ public static class DesktopApp
         // Errors only while the window opens: a missing display would otherwise print a page of GLFW warnings.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Always run: raylib would otherwise stop the loop while the window is minimised, and with it the game's clock.
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (!options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetConfigFlags(flags);
         var restore = !options.SizeGiven;
         var size = restore ? kept.Size : options.Size;
-        Raylib.InitWindow(size.Width, size.Height, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        if (!MsaaWindow.Open(options.Msaa, flags, size.Width, size.Height, WindowTitle))
         {
             return false;
         }

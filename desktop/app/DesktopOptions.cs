@@ -52,4 +52,7 @@ public sealed class DesktopOptions
 
     /// <summary>How large amounts of money read; letters unless asked otherwise.</summary>
     public MoneyNotation Notation { get; init; }
+
+    /// <summary>Whether the window multisamples; by default chosen by the renderer.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 }

@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
             _lastScene = Engine.ActiveScene;
             _meshes.ForgetMaterials();
             _text.ForgetDestroyedLabels();
+            _text.PrepareLabels(Engine.ActiveScene);
         }
         else if (Clock.FrameCount % ForgetEveryFrames == 0)
         {

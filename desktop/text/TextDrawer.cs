@@ -24,6 +24,7 @@ public sealed unsafe class TextDrawer : IDisposable
 
     private readonly Dictionary<TextLabel, TextLineCache> _caches = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> _stale = new();
+    private readonly List<TextLabel> _found = new();
 
     public TextDrawer(FontLibrary fonts) => Fonts = fonts;
 
@@ -38,7 +39,6 @@ public sealed unsafe class TextDrawer : IDisposable
             return;
         }
 
-        var text = label.DisplayText;
         var size = label.RenderedFontSize;
         var axisX = new Vector2(toScreen.M11, toScreen.M12);
         var axisY = new Vector2(toScreen.M21, toScreen.M22);
@@ -51,7 +51,7 @@ public sealed unsafe class TextDrawer : IDisposable
 
         var face = ResolveFace(label);
         var atlas = face.AtlasFor(pixelSize);
-        var cache = CacheFor(label, text, lines, atlas);
+        var cache = CacheFor(label, lines, atlas);
 
         var color = label.DrawColor;
         var material = label.FontMaterial;
@@ -125,6 +125,21 @@ public sealed unsafe class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>Makes the line cache of every label of the scene, shown or not, once when the scene opens.</summary>
+    /// <remarks>A label first shown in the middle of play (a pooled sale text, a pop-up's caption) then costs nothing.</remarks>
+    public void PrepareLabels(Scene scene)
+    {
+        _found.Clear();
+        scene.FindAll(_found, includeInactive: true);
+        _caches.EnsureCapacity(_caches.Count + _found.Count);
+        for (var i = 0; i < _found.Count; i++)
+        {
+            _caches.TryAdd(_found[i], new TextLineCache());
+        }
+
+        _found.Clear();
+    }
+
     /// <summary>Forgets the lines of labels that were destroyed (called now and then, not every frame).</summary>
     public void ForgetDestroyedLabels()
     {
@@ -154,7 +169,9 @@ public sealed unsafe class TextDrawer : IDisposable
         return path is null ? Fonts.Get(bold, italic) : Fonts.GetFile(path, bold, italic);
     }
 
-    private TextLineCache CacheFor(TextLabel label, string text, ListView<TextLine> lines, RlFont atlas)
+    // The lines are encoded again only when the label's text or layout or the atlas changed; a balance counter given
+    // as characters is drawn from them, so no string is made for it.
+    private TextLineCache CacheFor(TextLabel label, ListView<TextLine> lines, RlFont atlas)
     {
         if (!_caches.TryGetValue(label, out var cache))
         {
@@ -169,14 +186,16 @@ public sealed unsafe class TextDrawer : IDisposable
             hash = hash * 31 + lines[i].Length;
         }
 
-        if (!cache.Matches(text, hash, atlas))
+        var version = label.DisplayVersion;
+        if (!cache.Matches(version, hash, atlas))
         {
-            cache.Reset(text, hash, atlas, lines.Count);
+            var text = label.DisplayChars;
+            cache.Reset(version, hash, atlas, lines.Count);
             for (var i = 0; i < lines.Count; i++)
             {
                 var start = Math.Min(lines[i].Start, text.Length);
                 var length = Math.Min(lines[i].Length, text.Length - start);
-                cache.SetLine(i, text.AsSpan(start, length), atlas);
+                cache.SetLine(i, text.Slice(start, length), atlas);
             }
         }
 

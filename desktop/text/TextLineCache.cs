@@ -7,23 +7,25 @@ namespace Desktop.Text;
 /// <remarks>Buffers are reused and only grow, so a label whose colour or position animates costs nothing per frame.</remarks>
 public sealed unsafe class TextLineCache
 {
-    private byte[][] _lines = Array.Empty<byte[]>();
-    private float[] _widths = Array.Empty<float>();
-    private string? _text;
+    // Room for one short line from the start: most labels are one (a price, a sale), and a label first drawn in
+    // the middle of play then allocates nothing.
+    private byte[][] _lines = { new byte[32] };
+    private float[] _widths = new float[1];
+    private int _version = -1;
     private int _lineCount;
     private int _layoutHash;
     private uint _atlasTexture;
 
     public int LineCount => _lineCount;
 
-    /// <summary>True when the cached lines are for this text, layout and atlas.</summary>
-    public bool Matches(string text, int layoutHash, Font atlas) =>
-        ReferenceEquals(text, _text) && layoutHash == _layoutHash && atlas.Texture.Id == _atlasTexture;
+    /// <summary>True when the cached lines are for this version of the label's text, this layout and atlas.</summary>
+    public bool Matches(int displayVersion, int layoutHash, Font atlas) =>
+        displayVersion == _version && layoutHash == _layoutHash && atlas.Texture.Id == _atlasTexture;
 
-    /// <summary>Starts a rebuild for a text and layout; add the lines with <see cref="SetLine"/> afterwards.</summary>
-    public void Reset(string text, int layoutHash, Font atlas, int lineCount)
+    /// <summary>Starts a rebuild for a version of the text and a layout; add the lines with <see cref="SetLine"/> afterwards.</summary>
+    public void Reset(int displayVersion, int layoutHash, Font atlas, int lineCount)
     {
-        _text = text;
+        _version = displayVersion;
         _layoutHash = layoutHash;
         _atlasTexture = atlas.Texture.Id;
         _lineCount = lineCount;

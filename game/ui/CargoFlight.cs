@@ -9,7 +9,7 @@ using VaskTemplate.Pooling;
 /// <remarks>Its callbacks are made once per instance, so a flight allocates nothing once the pools are warm.</remarks>
 internal sealed class CargoFlight
 {
-    private static readonly Action<CargoFlight, Vector3> s_spin = static (flight, v) => flight.Spin(v);
+    private static readonly Action<CargoFlight, float> s_spin = static (flight, pitch) => flight.Spin(pitch);
 
     private readonly CargoManager _manager;
     private readonly Action _check;
@@ -49,8 +49,9 @@ internal sealed class CargoFlight
 
         var from = cargo.Rotation.ClampEuler();
         _startY = from.Y;
-        var to = new Vector3(_manager.cargoRotateAmount, from.Y, from.Z);
-        _spin = Tweens.Value(this, from, to, options.duration * _manager.cargoRotationTweenDurationMultiplier, s_spin)
+
+        // The spin runs from (x, y, z) of the box to (the spin angle, y, z); only its x is ever used, so only x is tweened.
+        _spin = Tweens.Value(this, from.X, _manager.cargoRotateAmount, options.duration * _manager.cargoRotationTweenDurationMultiplier, s_spin)
             .SetTarget(target)
             .SetEase(options.easeSelection);
     }
@@ -78,7 +79,10 @@ internal sealed class CargoFlight
         return delta;
     }
 
-    private void Spin(Vector3 v)
+    // As the Euler clamp brings an angle into (−180, 180], with its allowance for extraction noise at a half turn.
+    private static float HalfTurnRange(float degrees) => degrees > 180.001f ? degrees - 360f : degrees;
+
+    private void Spin(float pitch)
     {
         var cargo = _cargo;
         var target = _target;
@@ -88,9 +92,11 @@ internal sealed class CargoFlight
         }
 
         var p = Math.Clamp(Tween.ElapsedPercentage(), 0f, 1f);
-        var targetY = target.Rotation.ClampEuler().Y;
+
+        // Only the target's heading is wanted: one arc tangent, not the whole Euler triple, every frame of every flight.
+        var targetY = HalfTurnRange(Rotation.Yaw(target.Rotation));
         var heading = _startY + ShortTurn(_startY, targetY) * p;
-        cargo.Rotation = Rotation.FromEuler(v.X, heading, 0f);
+        cargo.Rotation = Rotation.FromEuler(pitch, heading, 0f);
     }
 
     // Every step: a box or target that vanished ends the flight without arriving.

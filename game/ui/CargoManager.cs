@@ -30,8 +30,12 @@ public class CargoManager : Component
     /// <summary>Spin angle reached about the box's x axis, in degrees.</summary>
     public float cargoRotateAmount = 600f;
 
+    // Made before the first frame, enough for a busy level's flights at once: a flight beyond the most there ever were
+    // would otherwise allocate in the middle of play.
+    private const int FlightsAtStart = 24;
+
     [NonSerialized]
-    private readonly Stack<CargoFlight> _freeFlights = new();
+    private readonly Stack<CargoFlight> _freeFlights = new(FlightsAtStart);
 
     static CargoManager()
     {
@@ -52,7 +56,14 @@ public class CargoManager : Component
     internal void Release(CargoFlight flight) => _freeFlights.Push(flight);
 
     /// <inheritdoc/>
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        for (var i = _freeFlights.Count; i < FlightsAtStart; i++)
+        {
+            _freeFlights.Push(new CargoFlight(this));
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnDestroy()

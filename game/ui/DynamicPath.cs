@@ -171,8 +171,9 @@ public class DynamicPath : Component
             return;
         }
 
+        // Evaluated once per change of its points: worked out straight from them, no table built (the same position).
         _splinePath.SetPoints(new ReadOnlySpan<Vector3>(_points, 0, count));
-        var position = _splinePath.EvaluatePosition(x);
+        var position = _splinePath.EvaluatePositionOnce(x);
         if (!IsZero(position))
         {
             obj.Position = position;

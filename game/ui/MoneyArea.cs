@@ -38,7 +38,11 @@ public class MoneyArea : Component
         counter.LocalScale = Vector3.One;
 
         var balance = UpgradeManager.MoneyAmountExact;
-        moneyAmountText.Text = MoneyText.Format(balance);
+
+        // The balance changes at every sale: its text goes to the label as characters, so no string is made for it.
+        Span<char> text = stackalloc char[MoneyText.MaxLength];
+        MoneyText.TryFormat((float)balance, text, out var written);
+        moneyAmountText.SetText(text[..written]);
         var step = balance > _shownBalance ? scaleTweenOptions.target : -scaleTweenOptions.target;
         _shownBalance = balance;
         counter.TweenScale(new Vector3(step), scaleTweenOptions.duration / 2f)

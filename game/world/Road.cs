@@ -4,7 +4,6 @@ using Platform.Diagnostics;
 using Platform.Mathematics;
 using Platform.Splines;
 using Platform.Tweening;
-using VaskTemplate.Utilities;
 
 /// <summary>One delivery route of a level: a closed path from the cargo office out to a customer and back, driven by vehicles of one tier.</summary>
 /// <remarks>
@@ -52,6 +51,10 @@ public class Road : Component
 
     [NonSerialized]
     private Action? _drawUnlockedLine;
+
+    // The sale's amount repeats until the next income upgrade: its text is made once.
+    [NonSerialized]
+    private MoneyTextCache _saleText = new();
 
     /// <summary>Position of the cargo-office trigger as a fraction of the path; read on creation.</summary>
     [NonSerialized]
@@ -200,7 +203,7 @@ public class Road : Component
     {
         vehicle.SellTheProduct();
         customerBuilding.TradeAnimation();
-        roads.PlayDollarParticle(MoneyText.Format(sampleVehicle.VehicleNetProfit), customerBuilding.Transform);
+        roads.PlayDollarParticle(_saleText.Of(sampleVehicle.VehicleNetProfit), customerBuilding.Transform);
     }
 
     /// <summary>The vehicle fetches a product from the cargo office.</summary>

@@ -130,10 +130,13 @@ internal static class ObjectCopier
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            // The parameterless constructor and an index walk: a constructor with arguments goes through the binder,
+            // and a foreach boxes its enumerator, on every list of every vehicle bought.
             var source = (IList)value;
-            var list = (IList)Activator.CreateInstance(type, source.Count)!;
-            foreach (var element in source)
+            var list = (IList)Activator.CreateInstance(type)!;
+            for (var i = 0; i < source.Count; i++)
             {
+                var element = source[i];
                 list.Add(TryCopyValue(element, map, out var e) ? e : element);
             }
 

@@ -5,18 +5,36 @@ namespace Platform.Core;
 
 /// <summary>The placement of a scene object: local position, rotation and scale under an optional parent, and the world placement they give.</summary>
 /// <remarks>
-/// Every scene object has exactly one, created with it. The world matrix is cached and recomputed only after a change
-/// of this transform or one of its parents. Conventions: Y up, Z forward, X right; Euler angles in degrees.
+/// Every scene object has exactly one, created with it. The world matrix, its inverse and the world rotation are cached,
+/// each computed at its first read after a change of this transform, of one above it or of its parent: a follower
+/// placed under a parent that stands still pays no inverse and no walk up the parents. Conventions: Y up, Z forward,
+/// X right; Euler angles in degrees.
 /// </remarks>
 public sealed class Transform : Component
 {
+    // Which cached values are up to date. A child's world matrix or rotation is only ever computed from its parent's,
+    // so a transform with none cached has no child with any cached, and a change's walk down can stop there.
+    private const byte WorldCached = 1;
+    private const byte InverseCached = 2;
+    private const byte RotationCached = 4;
+    private const byte InverseRotationCached = 8;
+    private const byte ShiftOnlyCached = 16;
+
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
-    private bool _worldDirty = true;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Quaternion _inverseRotation = Quaternion.Identity;
+    private byte _cached;
+    private bool _shiftOnly;
+
+    // Set when a child caches something; a change walks the children only then, so moving an object whose parts
+    // nobody has read since (headless, most of them) costs no visit to each part.
+    private bool _childCached;
 
     public Transform? Parent
     {
@@ -87,14 +105,45 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => WorldMatrix.Translation;
-        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocal());
     }
 
     /// <summary>The world rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        get
+        {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+
+            if ((_cached & RotationCached) == 0)
+            {
+                _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _cached |= RotationCached;
+                _parent._childCached = true;
+            }
+
+            return _rotation;
+        }
+
+        set => LocalRotation = _parent is null ? value : _parent.InverseRotation * value;
+    }
+
+    /// <summary>The inverse of the world rotation, cached with it: what turns a world rotation into one of a child's.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if ((_cached & InverseRotationCached) == 0)
+            {
+                _inverseRotation = Quaternion.Inverse(Rotation);
+                _cached |= InverseRotationCached;
+            }
+
+            return _inverseRotation;
+        }
     }
 
     public Vector3 EulerAngles
@@ -121,18 +170,28 @@ public sealed class Transform : Component
     {
         get
         {
-            if (_worldDirty)
+            if ((_cached & WorldCached) == 0)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-                _worldMatrix = _parent is null ? local : local * _parent.WorldMatrix;
-                _worldDirty = false;
+                var local = LocalMatrix();
+                if (_parent is null)
+                {
+                    _worldMatrix = local;
+                }
+                else
+                {
+                    _worldMatrix = local * _parent.WorldMatrix;
+                    _parent._childCached = true;
+                }
+
+                _cached |= WorldCached;
             }
 
             return _worldMatrix;
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>World-to-local matrix; the identity while the world matrix cannot be inverted (a zero scale).</summary>
+    public Matrix4x4 WorldToLocalMatrix => WorldToLocal();
 
     public Transform GetChild(int index) => _children[index];
 
@@ -187,6 +246,7 @@ public sealed class Transform : Component
         }
 
         _parent = parent;
+        MarkDirty();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -210,10 +270,30 @@ public sealed class Transform : Component
         HierarchyListener?.OnParentChanged(this, oldParent);
     }
 
+    /// <summary>Sets the world position and rotation with one change (the same as setting the two one after the other).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent is null)
+        {
+            SetLocalPositionAndRotation(position, rotation);
+            return;
+        }
+
+        var parent = _parent;
+        if (parent.IsShiftOnly())
+        {
+            // What the general way gives under a parent that only shifts (a road under its level), without the inverse
+            // matrix or the turn: a vehicle is placed this way every frame.
+            _localPosition = position - parent._worldMatrix.Translation;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = Vector3.Transform(position, parent.WorldToLocal());
+            _localRotation = Quaternion.Normalize(parent.InverseRotation * rotation);
+        }
+
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -225,7 +305,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocal());
 
     /// <summary>Rotates a direction into world space, ignoring scale.</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -249,6 +329,10 @@ public sealed class Transform : Component
 
     /// <summary>Turns by Euler angles in degrees about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Mathematics.Rotation.FromEuler(eulerDegrees);
+
+    /// <summary>Turns by a rotation about the local axes (applied after the current local rotation).</summary>
+    /// <remarks>The cheap form for a turn shared by many transforms: build the rotation once, turn each by it.</remarks>
+    public void Rotate(Quaternion turn) => LocalRotation = _localRotation * turn;
 
     /// <summary>The child with this name, or a path of names joined with '/'; null when absent.</summary>
     public Transform? Find(string path)
@@ -294,26 +378,80 @@ public sealed class Transform : Component
     /// <summary>The child list itself, for the engine's own changes to the hierarchy.</summary>
     internal List<Transform> ChildList => _children;
 
-    internal void SetParentRaw(Transform? parent) => _parent = parent;
+    internal void SetParentRaw(Transform? parent)
+    {
+        _parent = parent;
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {
-        _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkDirtyFromParent();
-        }
-    }
-
-    // A dirty node's subtree is already dirty, so the walk stops there.
-    private void MarkDirtyFromParent()
-    {
-        if (_worldDirty)
+        _cached = 0;
+        if (!_childCached)
         {
             return;
         }
 
-        MarkDirty();
+        _childCached = false;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+
+            // Nothing cached below a transform with nothing cached (see the flags), so the walk stops there.
+            if (child._cached != 0)
+            {
+                child.MarkDirty();
+            }
+        }
+    }
+
+    // True when the world placement only shifts: no world rotation at all, and no turn or scale in the world matrix.
+    private bool IsShiftOnly()
+    {
+        if ((_cached & ShiftOnlyCached) == 0)
+        {
+            var m = WorldMatrix;
+            _shiftOnly = Rotation == Quaternion.Identity
+                && m.M11 == 1f && m.M12 == 0f && m.M13 == 0f
+                && m.M21 == 0f && m.M22 == 1f && m.M23 == 0f
+                && m.M31 == 0f && m.M32 == 0f && m.M33 == 1f;
+            _cached |= ShiftOnlyCached;
+        }
+
+        return _shiftOnly;
+    }
+
+    // The cached inverse in place, without copying it out: a follower under a parent reads it every frame.
+    private ref readonly Matrix4x4 WorldToLocal()
+    {
+        if ((_cached & InverseCached) == 0)
+        {
+            _worldToLocal = Matrix4x4.Invert(WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+            _cached |= InverseCached;
+        }
+
+        return ref _worldToLocal;
+    }
+
+    // Scale, then rotation, then translation, written out: the rows of the rotation scaled, the position below them.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.M41 = _localPosition.X;
+        m.M42 = _localPosition.Y;
+        m.M43 = _localPosition.Z;
+        return m;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -42,6 +42,18 @@ public static class Rotation
         return new Vector3(Wrap360(ex * Rad2Deg), Wrap360(ey * Rad2Deg), Wrap360(ez * Rad2Deg));
     }
 
+    /// <summary>The y of <see cref="ToEuler"/> alone (the heading, in degrees 0…360), at the cost of one arc tangent instead of three inverse functions.</summary>
+    public static float Yaw(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        var m12 = 2f * (y * z - w * x);
+        var ey = MathF.Abs(m12) < 0.99999f
+            ? MathF.Atan2(2f * (x * z + w * y), 1f - 2f * (x * x + y * y))
+            : MathF.Atan2(-2f * (x * z - w * y), 1f - 2f * (y * y + z * z));
+        return Wrap360(ey * Rad2Deg);
+    }
+
     /// <summary>The rotation that points Z along <paramref name="forward"/> with Y as close to <paramref name="up"/> as it can be.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {

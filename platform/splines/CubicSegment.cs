@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Platform.Splines;
 
@@ -61,22 +62,45 @@ internal struct CubicSegment
         }
 
         // Knot gaps of coincident points are kept off zero; their terms then vanish instead of dividing by zero.
-        var t01 = MathF.Max(MathF.Pow(Vector3.DistanceSquared(p0, p1), alpha * 0.5f), 1e-4f);
-        var t12 = MathF.Max(MathF.Pow(Vector3.DistanceSquared(p1, p2), alpha * 0.5f), 1e-4f);
-        var t23 = MathF.Max(MathF.Pow(Vector3.DistanceSquared(p2, p3), alpha * 0.5f), 1e-4f);
+        var t01 = KnotGap(Vector3.DistanceSquared(p0, p1), alpha);
+        var t12 = KnotGap(Vector3.DistanceSquared(p1, p2), alpha);
+        var t23 = KnotGap(Vector3.DistanceSquared(p2, p3), alpha);
         var m1 = p2 - p1 + t12 * ((p1 - p0) / t01 - (p2 - p0) / (t01 + t12));
         var m2 = p2 - p1 + t12 * ((p3 - p2) / t23 - (p3 - p1) / (t12 + t23));
         return Hermite(p1, p2, m1, m2);
     }
 
     /// <summary>The arc length between two parameters by three-point Gauss-Legendre quadrature.</summary>
-    public readonly double Length(float t0, float t1)
+    public readonly double Length(float t0, float t1) => Length(B, 2f * C, 3f * D, t0, t1);
+
+    /// <summary>The arc length of a piece with derivative b + (c2 + d3·t)·t between two parameters, as <see cref="Length(float, float)"/>.</summary>
+    /// <remarks>
+    /// The derivative's coefficients come in worked out (a table build calls this for every step of a piece), and the
+    /// three nodes are taken side by side: a path rebuilt every frame spends much of its build here.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static double Length(Vector3 b, Vector3 c2, Vector3 d3, float t0, float t1)
     {
         const float node = 0.7745966692f;
         var half = 0.5f * (t1 - t0);
         var mid = 0.5f * (t0 + t1);
-        var s = 5f * Derivative(mid - half * node).Length() + 8f * Derivative(mid).Length() + 5f * Derivative(mid + half * node).Length();
+
+        // The three nodes side by side, one axis at a time.
+        var t = Vector128.Create(mid - half * node, mid, mid + half * node, mid);
+        var x = Vector128.Create(b.X) + t * (Vector128.Create(c2.X) + t * Vector128.Create(d3.X));
+        var y = Vector128.Create(b.Y) + t * (Vector128.Create(c2.Y) + t * Vector128.Create(d3.Y));
+        var z = Vector128.Create(b.Z) + t * (Vector128.Create(c2.Z) + t * Vector128.Create(d3.Z));
+        var roots = Vector128.Sqrt(x * x + y * y + z * z);
+        var s = 5f * roots.GetElement(0) + 8f * roots.GetElement(1) + 5f * roots.GetElement(2);
         return half * s / 9.0;
+    }
+
+    // The distance to the power alpha, from the squared distance; the centripetal fourth root as two square roots,
+    // several times quicker than a power (a cargo arc is rebuilt every frame).
+    private static float KnotGap(float distanceSquared, float alpha)
+    {
+        var gap = alpha == 0.5f ? MathF.Sqrt(MathF.Sqrt(distanceSquared)) : MathF.Pow(distanceSquared, alpha * 0.5f);
+        return MathF.Max(gap, 1e-4f);
     }
 
     // A piece whose speed vanishes (coincident control points) still faces along its chord.

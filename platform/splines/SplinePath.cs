@@ -147,8 +147,14 @@ public sealed class SplinePath : Component
     }
 
     /// <summary>Replaces all control points by plain positions (world up, derived handles); no allocation while the count does not grow.</summary>
+    /// <remarks>The same points as before keep the sample table: a path rebuilt each frame from points that stand still costs nothing.</remarks>
     public void SetPoints(ReadOnlySpan<Vector3> positions)
     {
+        if (IsSamePlainPoints(positions))
+        {
+            return;
+        }
+
         Reserve(positions.Length);
         for (var i = 0; i < positions.Length; i++)
         {
@@ -195,6 +201,61 @@ public sealed class SplinePath : Component
 
         var s = _table.Locate(Normalize(percent) * _table.Length, out var t);
         return _segments[s].Position(t);
+    }
+
+    /// <summary>The position at a fraction, exactly as <see cref="EvaluatePosition"/> gives it, for a path that is evaluated once after each change of its points.</summary>
+    /// <remarks>
+    /// While the table is out of date, a short path (a cargo arc rebuilt every frame) is worked out straight from its
+    /// points: its pieces and step lengths are made on the stack as a build makes them, so the position is the same to
+    /// the last bit, but nothing is stored and no rotation or lookup table is made. The table is left for a later query
+    /// to build. A built table, or a long path, is evaluated as usual.
+    /// </remarks>
+    public Vector3 EvaluatePositionOnce(double percent)
+    {
+        const int maxDirectSegments = 8;
+        const int maxDirectSteps = 64;
+        var segmentCount = _pointCount < 2 ? 0 : _closed ? _pointCount : _pointCount - 1;
+        var stepsPerSegment = _interpolation == SplineInterpolation.Linear ? 1 : _samplesPerSegment;
+        if (_built || segmentCount == 0 || segmentCount > maxDirectSegments || segmentCount * stepsPerSegment > maxDirectSteps)
+        {
+            return EvaluatePosition(percent);
+        }
+
+        Span<CubicSegment> segments = stackalloc CubicSegment[segmentCount];
+        Span<double> widths = stackalloc double[segmentCount * stepsPerSegment];
+        var total = 0.0;
+        var dt = 1f / stepsPerSegment;
+        var index = 0;
+        for (var s = 0; s < segmentCount; s++)
+        {
+            var segment = segments[s] = BuildSegment(s);
+            var c2 = 2f * segment.C;
+            var d3 = 3f * segment.D;
+            for (var k = 0; k < stepsPerSegment; k++)
+            {
+                var t0 = k * dt;
+                var t1 = k == stepsPerSegment - 1 ? 1f : t0 + dt;
+                var width = CubicSegment.Length(segment.B, c2, d3, t0, t1);
+                widths[index++] = width;
+                total += width;
+            }
+        }
+
+        // The step and the place in it, found as the table finds them (ArcLengthTable.FindStep).
+        var distance = Normalize(percent) * total;
+        distance = distance > 0.0 ? (distance < total ? distance : total) : 0.0;
+        var i = 0;
+        var start = 0.0;
+        while (i < widths.Length - 1 && start + widths[i] <= distance)
+        {
+            start += widths[i];
+            i++;
+        }
+
+        var u = (distance - start) * (widths[i] > 0.0 ? 1.0 / widths[i] : 0.0);
+        u = u < 1.0 ? u : 1.0;
+        var t = i % stepsPerSegment * dt + (float)u * dt;
+        return segments[i / stepsPerSegment].Position(t);
     }
 
     /// <summary>The distance along the path between two fractions (in either order, never across the end).</summary>
@@ -252,6 +313,7 @@ public sealed class SplinePath : Component
     public double NearestPercent(Vector3 point)
     {
         EnsureBuilt();
+        _table.EnsurePositions(new ReadOnlySpan<CubicSegment>(_segments, 0, _segmentCount));
         return NearestPercentSearch.Find(this, _table, point);
     }
 
@@ -268,6 +330,7 @@ public sealed class SplinePath : Component
             return;
         }
 
+        _table.EnsureRotations(new ReadOnlySpan<CubicSegment>(_segments, 0, _segmentCount));
         var s = _table.Locate(Normalize(percent) * _table.Length, ref stepHint, out var t, out rotation);
         position = _segments[s].Position(t);
     }
@@ -401,7 +464,8 @@ public sealed class SplinePath : Component
 
     private int WrapIndex(int i) => _closed ? i % _pointCount : Math.Min(i, _pointCount - 1);
 
-    private static Vector3 UpOf(in SplinePoint point) => point.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(point.Normal) : Vector3.UnitY;
+    private static Vector3 UpOf(in SplinePoint point) =>
+        point.Normal == Vector3.UnitY ? Vector3.UnitY : point.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(point.Normal) : Vector3.UnitY;
 
     // A point that is not a number would poison every length and position of the path; it stands at the origin instead.
     private SplinePoint Checked(SplinePoint point)
@@ -416,6 +480,25 @@ public sealed class SplinePath : Component
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private bool IsSamePlainPoints(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != _pointCount)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < positions.Length; i++)
+        {
+            ref readonly var point = ref _points[i];
+            if (point.Position != positions[i] || point.Normal != Vector3.UnitY || point.HasTangents || point.TangentIn != Vector3.Zero || point.TangentOut != Vector3.Zero)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void Reserve(int count)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Rendering;
+using Platform.Serialization;
 
 namespace Platform.UI;
 
@@ -11,11 +12,15 @@ namespace Platform.UI;
 /// <see cref="GetLineOrigin"/> gives. <see cref="FontMaterial"/> is this label's own instance: keywords "OUTLINE_ON" and
 /// "UNDERLAY_ON" with "_OutlineWidth", "_OutlineColor", "_UnderlayColor", "_UnderlayOffsetX", "_UnderlayOffsetY",
 /// "_UnderlayDilate" and "_UnderlaySoftness" (<see cref="FontMaterialProperties"/>) change this label alone.
-/// <see cref="MeshVersion"/> grows whenever what is drawn changes.
+/// <see cref="MeshVersion"/> grows whenever what is drawn changes. A text that changes often (a balance counter) can be
+/// given as characters (<see cref="SetText(ReadOnlySpan{char})"/>): the label keeps them in a buffer of its own and
+/// makes a string only when <see cref="Text"/> is read, so a front end that draws <see cref="DisplayChars"/> never
+/// makes one.
 /// </remarks>
-public class TextLabel : UIElement
+public class TextLabel : UIElement, IBeforeSerialize
 {
-    private string _text = string.Empty;
+    // Null while the text is only in the character buffer; made from it when read.
+    private string? _text = string.Empty;
     private Font _font = Font.Default;
     private float _fontSize = 36f;
     private FontStyles _fontStyle = FontStyles.Normal;
@@ -27,6 +32,12 @@ public class TextLabel : UIElement
     private float _lineSpacing;
     private Material _fontMaterial = new("Text", "Font Material");
 
+    [NonSerialized]
+    private char[] _chars = Array.Empty<char>();
+    [NonSerialized]
+    private int _charCount;
+    [NonSerialized]
+    private int _displayVersion;
     [NonSerialized]
     private readonly List<TextLine> _lines = new();
     [NonSerialized]
@@ -47,15 +58,43 @@ public class TextLabel : UIElement
     /// <summary>The string shown.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            if (!TextChars.SequenceEqual(value))
             {
                 _text = value;
                 MarkDirty();
             }
+            else if (_text is null)
+            {
+                // The same words as a string: kept, so reading them back makes none.
+                _text = value;
+            }
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> TextChars => _text is not null ? _text.AsSpan() : new ReadOnlySpan<char>(_chars, 0, _charCount);
+
+    /// <summary>The text as drawn, as characters (see <see cref="DisplayText"/>); no string is made.</summary>
+    public ReadOnlySpan<char> DisplayChars
+    {
+        get
+        {
+            EnsureLayout();
+            return (_fontStyle & (FontStyles.UpperCase | FontStyles.LowerCase)) != 0 ? _displayText.AsSpan() : TextChars;
+        }
+    }
+
+    /// <summary>Grows whenever <see cref="DisplayChars"/> may have changed, so the front end knows to encode them again.</summary>
+    public int DisplayVersion
+    {
+        get
+        {
+            EnsureLayout();
+            return _displayVersion;
         }
     }
 
@@ -210,9 +249,32 @@ public class TextLabel : UIElement
         get
         {
             EnsureLayout();
-            return _displayText;
+            return (_fontStyle & (FontStyles.UpperCase | FontStyles.LowerCase)) != 0 ? _displayText : Text;
         }
     }
+
+    /// <summary>Shows these characters, copied into the label's own buffer: no string is made unless <see cref="Text"/> is read.</summary>
+    /// <remarks>The same characters as shown change nothing.</remarks>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (TextChars.SequenceEqual(text))
+        {
+            return;
+        }
+
+        if (_chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(text.Length, Math.Max(16, _chars.Length * 2))];
+        }
+
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _text = null;
+        MarkDirty();
+    }
+
+    /// <inheritdoc/>
+    void IBeforeSerialize.OnBeforeSerialize() => _ = Text;
 
     /// <summary>The laid-out lines, top first.</summary>
     public Platform.Core.ListView<TextLine> Lines
@@ -326,9 +388,11 @@ public class TextLabel : UIElement
         _dirty = false;
         _laidOutWidth = width;
         _laidOutHeight = height;
-        _displayText = (_fontStyle & FontStyles.UpperCase) != 0 ? _text.ToUpperInvariant()
-            : (_fontStyle & FontStyles.LowerCase) != 0 ? _text.ToLowerInvariant()
-            : _text;
+        // Only a cased style needs a string of its own; otherwise the lines are read off the text's characters.
+        _displayText = (_fontStyle & FontStyles.UpperCase) != 0 ? Text.ToUpperInvariant()
+            : (_fontStyle & FontStyles.LowerCase) != 0 ? Text.ToLowerInvariant()
+            : string.Empty;
+        _displayVersion++;
         _renderedFontSize = _autoSize ? FitSize(width, height) : _fontSize;
         _preferredWidth = BreakLines(_renderedFontSize, _wordWrap ? width : 0f);
         _meshVersion++;
@@ -371,7 +435,7 @@ public class TextLabel : UIElement
     private float BreakLines(float size, float maxWidth)
     {
         _lines.Clear();
-        var text = _displayText.AsSpan();
+        var text = (_fontStyle & (FontStyles.UpperCase | FontStyles.LowerCase)) != 0 ? _displayText.AsSpan() : TextChars;
         var bold = IsBold;
         var widest = 0f;
         var start = 0;

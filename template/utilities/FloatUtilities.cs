@@ -9,6 +9,12 @@ public static class FloatUtilities
     // 2^24 × 5^44 still fits 128 bits with room for rounding.
     private const int MaxExactFifths = 44;
 
+    private const string Zero = "$0.00";
+    private const int ZeroLength = 5;
+
+    /// <summary>The longest money text: the largest float reads 39 digits, with 12 group commas, "$", "." and the band.</summary>
+    public const int MaxMoneyLength = 64;
+
     /// <summary>
     /// An amount as en-US currency with two decimals, in thousands ("K"), millions ("M") or billions ("B") from one
     /// thousand, one million and one billion up; 0 and below read $0.00.
@@ -20,14 +26,28 @@ public static class FloatUtilities
     /// </remarks>
     public static string ConvertMoney(float value)
     {
+        Span<char> text = stackalloc char[MaxMoneyLength];
+        var length = WriteMoney(value, text);
+        return length switch
+        {
+            0 => "",
+            ZeroLength when text[..ZeroLength].SequenceEqual(Zero) => Zero,
+            _ => new string(text[..length]),
+        };
+    }
+
+    /// <summary>The same text as <see cref="ConvertMoney"/>, written into a buffer of at least <see cref="MaxMoneyLength"/> characters; returns its length.</summary>
+    /// <remarks>Makes no string: for a label that changes at every sale (the balance).</remarks>
+    public static int WriteMoney(float value, Span<char> destination)
+    {
         if (float.IsNaN(value))
         {
-            return "";
+            return 0;
         }
 
         if (value <= 0f)
         {
-            return "$0.00";
+            return Copy(Zero, destination);
         }
 
         if (float.IsPositiveInfinity(value))
@@ -37,27 +57,26 @@ public static class FloatUtilities
 
         if (value < 1000f)
         {
-            return Currency(value, '\0');
+            return Currency(value, '\0', destination);
         }
 
         if (value < 1000000f)
         {
-            return Currency(value / 1000f, 'K');
+            return Currency(value / 1000f, 'K', destination);
         }
 
         if (value < 1000000000f)
         {
-            return Currency(value / 1000000f, 'M');
+            return Currency(value / 1000000f, 'M', destination);
         }
 
-        return Currency(value / 1000000000f, 'B');
+        return Currency(value / 1000000000f, 'B', destination);
     }
 
     /// <summary>A positive finite float as "$" and its digits, with "," between groups of three, exactly two decimals and the band's letter.</summary>
     // Exact integer arithmetic: a decimal-based rounding cannot hold floats from about 7.9 × 10^28 on. The digits fit
-    // 128 bits for every float from 2^-21 up, so the text is built on the stack and only the string itself is allocated
-    // (money labels change with every sale).
-    private static string Currency(float value, char band)
+    // 128 bits for every float from 2^-21 up, so the text is built on the stack and written out at the end.
+    private static int Currency(float value, char band, Span<char> destination)
     {
         var bits = BitConverter.SingleToInt32Bits(value);
         var exponentBits = (bits >> 23) & 0xFF;
@@ -67,7 +86,7 @@ public static class FloatUtilities
         if (exponent < -MaxExactFifths)
         {
             // Below 2^-21: far under half a cent whatever the digits (only the lowest band gets here).
-            return "$0.00";
+            return Copy(Zero, destination);
         }
 
         // value = digits / 10^scale exactly: m × 2^-k is m × 5^k / 10^k.
@@ -100,8 +119,7 @@ public static class FloatUtilities
             digits *= Power(10, Decimals - scale);
         }
 
-        // The largest float reads 39 digits, with 12 group commas, "$", "." and the band.
-        Span<char> text = stackalloc char[64];
+        Span<char> text = stackalloc char[MaxMoneyLength];
         var at = text.Length;
         if (band != '\0')
         {
@@ -130,7 +148,13 @@ public static class FloatUtilities
         while (digits > 0);
 
         text[--at] = '$';
-        return new string(text[at..]);
+        return Copy(text[at..], destination);
+    }
+
+    private static int Copy(ReadOnlySpan<char> text, Span<char> destination)
+    {
+        text.CopyTo(destination);
+        return text.Length;
     }
 
     private static UInt128 Power(int number, int exponent)

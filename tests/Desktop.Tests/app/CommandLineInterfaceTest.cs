@@ -34,6 +34,22 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(MoneyNotation.Engineering, seen.Notation);
     }
 
+    [Theory]
+    [InlineData("on", MsaaMode.On)]
+    [InlineData("off", MsaaMode.Off)]
+    [InlineData("auto", MsaaMode.Auto)]
+    public void Multisampling_is_asked_for_by_name(string value, MsaaMode expected)
+    {
+        DesktopOptions? seen = null;
+        CommandLineInterface.Build(o =>
+        {
+            seen = o;
+            return 0;
+        }).Parse(new[] { "--msaa", value }).Invoke();
+
+        Assert.Equal(expected, seen!.Msaa);
+    }
+
     [Fact]
     public void Defaults_open_the_game_in_a_portrait_window()
     {
@@ -49,6 +65,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(SceneNames.Game, seen.SceneName);
         Assert.Null(seen.Frames);
         Assert.Equal(MoneyNotation.Letters, seen.Notation);
+        Assert.Equal(MsaaMode.Auto, seen.Msaa);
         Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch || seen.Demo || seen.SizeGiven);
     }
 
@@ -67,6 +84,9 @@ public sealed class CommandLineInterfaceTest
     [InlineData("--notation", "--notation")]
     [InlineData("--notation 1", "--notation")]
     [InlineData("simulate --notation roman", "--notation")]
+    [InlineData("--msaa 4x", "--msaa")]
+    [InlineData("--msaa On", "--msaa")]
+    [InlineData("--msaa", "--msaa")]
     [InlineData("--click 5,5", "--click")]
     [InlineData("--click 5,5@2+0", "--click")]
     [InlineData("--bogus 1", "--bogus")]

@@ -30,6 +30,22 @@ public sealed class DesktopAppTest
         Assert.True(File.Exists(Path.Combine(folder.Path, "progress.db")), "the store was not opened in the save folder");
     }
 
+    // The test display renders in software (Mesa's llvmpipe), where auto leaves multisampling off.
+    [DisplayTheory]
+    [InlineData("auto", "# 4x multisampling off, renderer: ")]
+    [InlineData("on", "# 4x multisampling on")]
+    [InlineData("off", "# 4x multisampling off")]
+    public void Multisampling_follows_the_option_and_auto_reads_the_renderer(string msaa, string said)
+    {
+        using var folder = new TempFolder();
+        var run = ProgramRun.Start(new[] { "--frames", "3", "--fixed-step", "--stats", "--msaa", msaa, "--save-dir", folder.Path });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var line = Assert.Single(run.OutputLines, static l => l.StartsWith("# 4x multisampling", StringComparison.Ordinal));
+        Assert.StartsWith(said, line);
+        Assert.Equal(msaa == "auto", line.Contains("renderer", StringComparison.Ordinal));
+    }
+
     [DisplayFact]
     public void A_save_folder_that_cannot_be_made_gives_one_warning()
     {

@@ -39,9 +39,11 @@ public sealed class GameDemoRuns : IDisposable
     /// <summary>The first level as the demo has it, roads open and money in hand, but without a vehicle.</summary>
     public ProgramRun Empty => _empty ??= ProgramRun.Start(Arguments("empty", Frames, "--save-dir", EmptySave()));
 
-    public ProgramRun Still => _still ??= ProgramRun.Start(Arguments("still", TappedFrames, "--demo", "--save-dir", _folder.File("still-save"), "--dump-ui"));
+    // The zoom is judged by how much of the picture the warehouse roof covers, a count whose edge pixels were tuned
+    // multisampled: these two runs keep it on, which the test display's software renderer would otherwise turn off.
+    public ProgramRun Still => _still ??= ProgramRun.Start(Arguments("still", TappedFrames, "--demo", "--save-dir", _folder.File("still-save"), "--dump-ui", "--msaa", "on"));
 
-    public ProgramRun Tapped => _tapped ??= ProgramRun.Start(Arguments("tapped", TappedFrames, TapArguments("--demo", "--save-dir", _folder.File("tapped-save"), "--dump-ui")));
+    public ProgramRun Tapped => _tapped ??= ProgramRun.Start(Arguments("tapped", TappedFrames, TapArguments("--demo", "--save-dir", _folder.File("tapped-save"), "--dump-ui", "--msaa", "on")));
 
     public Picture DemoPicture => ShowcaseRun.LoadPicture(Demo, Shot("demo"));
 

@@ -239,6 +239,50 @@ public sealed class VehicleTests : GameTest
         Assert.True(Vector3.Distance(bike.leftPedal.Position + new Vector3(0f, 0.1f, 0f), bike.leftFootTransform.Position) < 1e-4f);
     }
 
+    // However the bike hangs (turned and unevenly scaled above it, or its pedals not on a crank beside the feet), each
+    // foot ends up pedalOffset above its pedal in world space.
+    [Theory]
+    [InlineData(1f, 1f, 1f, true)]
+    [InlineData(2f, 0.5f, 1.5f, true)]
+    [InlineData(1f, 1f, 1f, false)]
+    [InlineData(3f, 1f, 0.25f, false)]
+    public void The_feet_stand_above_the_pedals_in_world_space(float scaleX, float scaleY, float scaleZ, bool onACrank)
+    {
+        var holder = new SceneObject("Holder").Transform;
+        holder.SetLocalPositionAndRotation(new Vector3(3f, 1f, -2f), Rotation.FromEuler(20f, 35f, -10f));
+        holder.LocalScale = new Vector3(scaleX, scaleY, scaleZ);
+        var root = new SceneObject("Bike", holder);
+        root.Transform.SetLocalPositionAndRotation(new Vector3(1f, 0f, 2f), Rotation.FromEuler(0f, -60f, 15f));
+        root.Transform.LocalScale = new Vector3(1.3f);
+        root.AddComponent<SplineFollower>(static f => f.Follow = false);
+        var crank = new SceneObject("Pedals", root.Transform).Transform;
+        crank.SetLocalPositionAndRotation(new Vector3(0f, 1.25f, -0.15f), Rotation.FromEuler(0f, 90f, 0f));
+        crank.LocalScale = new Vector3(1f, 0.8f, 1.2f);
+        var pedalParent = onACrank ? crank : new SceneObject("Elsewhere", new SceneObject("Deeper", root.Transform).Transform).Transform;
+        var right = new SceneObject("Right pedal", pedalParent).Transform;
+        right.LocalPosition = new Vector3(0f, 0.75f, 0.62f);
+        var left = new SceneObject("Left pedal", pedalParent).Transform;
+        left.LocalPosition = new Vector3(0f, -0.75f, -0.62f);
+        var bike = root.AddComponent<Bike>(b =>
+        {
+            b.vehicleSpeed = new Vector2(5f, 5f);
+            b.pedalOffset = 0.3f;
+            b.pedalTransform = crank;
+            b.rightPedal = right;
+            b.leftPedal = left;
+            b.rightFootTransform = new SceneObject("Right foot", root.Transform).Transform;
+            b.leftFootTransform = new SceneObject("Left foot", root.Transform).Transform;
+        });
+
+        Step(3);
+
+        // The feet were put over the pedals just before this frame's turn.
+        var turned = bike.pathFollower.Speed * Bike.PedalDegreesPerUnit * Frame;
+        crank.Rotate(new Vector3(0f, 0f, -turned));
+        Assert.True(Vector3.Distance(right.Position + new Vector3(0f, 0.3f, 0f), bike.rightFootTransform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(left.Position + new Vector3(0f, 0.3f, 0f), bike.leftFootTransform.Position) < 1e-4f);
+    }
+
     [Fact]
     public void A_drones_wings_turn_about_their_own_up_axes_with_its_speed()
     {

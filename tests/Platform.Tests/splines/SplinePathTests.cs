@@ -229,4 +229,71 @@ public sealed class SplinePathTests : EngineTest
         Step(frames: 3, seconds: 0.25f);
         Assert.Equal((0, 1), (fired, copiedFires));
     }
+
+    public static TheoryData<string> OnceShapes => new() { "cargo arc", "two points", "open bezier", "closed loop", "uniform catmull-rom", "long path" };
+
+    [Theory]
+    [MemberData(nameof(OnceShapes))]
+    public void Evaluated_once_after_a_change_a_path_is_where_its_table_puts_it(string shape)
+    {
+        var once = Shape(shape);
+        var built = Shape(shape);
+        _ = built.Length;
+
+        for (var i = 0; i <= 40; i++)
+        {
+            var percent = i / 40.0 - 0.1;
+            SetSamePoints(once, shape);
+            Assert.Equal(built.EvaluatePosition(percent), once.EvaluatePositionOnce(percent));
+        }
+    }
+
+    [Fact]
+    public void Setting_the_same_plain_points_keeps_the_table_and_new_ones_rebuild_it()
+    {
+        var path = new SceneObject("Arc").AddComponent<SplinePath>();
+        var points = new[] { Vector3.Zero, new Vector3(5f, 1f, 0f), new Vector3(10f, 0f, 0f) };
+        path.SetPoints(points);
+        var version = path.Version;
+
+        path.SetPoints(points);
+        Assert.Equal(version, path.Version);
+
+        points[2] = new Vector3(10f, 0f, 1f);
+        path.SetPoints(points);
+        Assert.True(path.Version > version);
+        Near.Equal(points[2], path.EvaluatePosition(1.0));
+    }
+
+    private static SplinePath Shape(string shape)
+    {
+        var path = new SceneObject(shape).AddComponent<SplinePath>(p =>
+        {
+            p.SamplesPerSegment = shape == "cargo arc" ? 6 : 8;
+            p.Closed = shape == "closed loop";
+            p.Interpolation = shape switch
+            {
+                "open bezier" => SplineInterpolation.Bezier,
+                "uniform catmull-rom" => SplineInterpolation.UniformCatmullRom,
+                "two points" => SplineInterpolation.Linear,
+                _ => SplineInterpolation.CentripetalCatmullRom,
+            };
+        });
+        SetSamePoints(path, shape);
+        return path;
+    }
+
+    // Points set again (or for the first time), so a once-evaluation finds the table out of date.
+    private static void SetSamePoints(SplinePath path, string shape)
+    {
+        var count = shape switch { "two points" => 2, "cargo arc" => 3, "long path" => 12, _ => 5 };
+        var points = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            points[i] = new Vector3(7f * i, 1.5f * MathF.Sin(i), 3f * (i % 2));
+        }
+
+        path.SetPoints(Array.Empty<Vector3>());
+        path.SetPoints(points);
+    }
 }

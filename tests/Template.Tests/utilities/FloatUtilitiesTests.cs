@@ -79,6 +79,25 @@ public sealed class FloatUtilitiesTests
     }
 
     [Theory]
+    [MemberData(nameof(Amounts))]
+    public void Written_into_a_buffer_the_text_is_the_same_and_makes_no_string(string culture, float value, string expected)
+    {
+        _ = culture;
+        var buffer = new char[FloatUtilities.MaxMoneyLength];
+        var length = FloatUtilities.WriteMoney(value, buffer);
+
+        Assert.Equal(expected, new string(buffer, 0, length));
+        Assert.Equal(0, AllocationAssert.Bytes(() => _ = FloatUtilities.WriteMoney(value, buffer), warmUp: 2));
+    }
+
+    [Fact]
+    public void The_largest_text_fits_the_buffer_size_given()
+    {
+        Assert.True(FloatUtilities.ConvertMoney(float.MaxValue).Length <= FloatUtilities.MaxMoneyLength);
+        Assert.Equal(0, FloatUtilities.WriteMoney(float.NaN, new char[FloatUtilities.MaxMoneyLength]));
+    }
+
+    [Theory]
     [InlineData(88f)]
     [InlineData(1234567f)]
     [InlineData(float.MaxValue)]
