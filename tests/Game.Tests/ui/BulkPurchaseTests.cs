@@ -157,6 +157,25 @@ public sealed class BulkPurchaseTests : GameTest
         Assert.Equal(purchases.Count, SavedProgress.GetUpgradeLevel(0, "Income"));
     }
 
+    [Fact]
+    public void A_long_frame_in_a_hold_buys_a_couple_not_a_burst()
+    {
+        Play(1e12);
+        var at = Middle(Buttons.Income);
+        Mouse.Current.QueueLeftButton(at, true);
+        Frames(60);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var before = SavedProgress.GetUpgradeLevel(0, "Income");
+            Engine.Step(Clock.MaximumDeltaTime);
+            Assert.InRange(SavedProgress.GetUpgradeLevel(0, "Income") - before, 1, HoldRepeat.MaxPerFrame);
+        }
+
+        Mouse.Current.QueueLeftButton(at, false);
+        Frames(1);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
