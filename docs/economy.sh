@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Regenerates the pacing tables of docs/economy.md (between its "pacing tables" markers) and the plot
-# docs/economy.png with the simulator: five seeded runs of 90 game minutes for each strategy.
+# docs/economy.png with the simulator: five seeded runs of 90 game minutes for each strategy, and greedy buying in runs.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -17,6 +17,8 @@ tables=$(mktemp)
 {
     echo '```'
     simulate --strategy greedy --taps-per-second 1 --plot docs/economy.png
+    echo
+    simulate --strategy greedy --taps-per-second 1 --bulk
     echo
     simulate --strategy greedy --taps-per-second 0
     echo

@@ -28,7 +28,7 @@ public static class PacingTable
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# {options.Strategy.ToString().ToLowerInvariant()}, {options.TapsPerSecond:0.##} taps/s, {options.Minutes:0.##} game minutes, {results.Count} run(s), seeds {options.Seed}..{options.Seed + results.Count - 1}"));
+            $"# {options.Strategy.ToString().ToLowerInvariant()}, {options.TapsPerSecond:0.##} taps/s, {(options.Bulk ? "runs with Ctrl, " : "")}{options.Minutes:0.##} game minutes, {results.Count} run(s), seeds {options.Seed}..{options.Seed + results.Count - 1}"));
         WriteRow(output, header);
         var rule = new List<string>();
         foreach (var _ in header)
@@ -55,9 +55,17 @@ public static class PacingTable
 
         Row(output, perRun, "longest wait, nothing affordable, until the last level", results, static r => r.LongestWaitToLastLevel, Time);
         Row(output, perRun, "longest wait, nothing affordable, whole run", results, static r => r.LongestWaitSeconds, Time);
-        Row(output, perRun, "purchases", results, static r => r.Purchases.Count, static v => v.ToString("0", CultureInfo.InvariantCulture));
+        Row(output, perRun, "purchases", results, static r => r.Purchases.Count, Count);
+        Row(output, perRun, "actions (clicks)", results, static r => r.Actions, Count);
+        Row(output, perRun, "purchases per hour", results, static r => r.PurchasesPerHour, Count);
+        Row(output, perRun, "actions per hour", results, static r => r.ActionsPerHour, Count);
         Row(output, perRun, "balance at end", results, static r => r.FinalBalance, Money);
         Row(output, perRun, "highest balance", results, static r => r.PeakBalance, Money);
+        foreach (var result in results)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"# seed {result.Seed}: {result.PurchasesPerHour:0} purchases and {result.ActionsPerHour:0} actions per game hour"));
+        }
     }
 
     /// <summary>Game seconds as m:ss, or h:mm:ss from an hour; "never" for what did not happen.</summary>
@@ -73,6 +81,8 @@ public static class PacingTable
             ? span.ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture)
             : ((int)span.TotalMinutes).ToString(CultureInfo.InvariantCulture) + span.ToString(@"\:ss", CultureInfo.InvariantCulture);
     }
+
+    private static string Count(double value) => value.ToString("0", CultureInfo.InvariantCulture);
 
     /// <summary>The money text the player sees, in the chosen notation.</summary>
     public static string Money(double amount) => MoneyText.Format(amount);

@@ -67,12 +67,13 @@ public static class SimulateCommand
         csv.Validators.Add(static result => CheckPath(result, "--csv", null));
         var plot = new Option<string?>("--plot") { Description = "Write a PNG plot of the balance over time", HelpName = "FILE.png" };
         plot.Validators.Add(static result => CheckPath(result, "--plot", ".png"));
+        var bulk = new Option<bool>("--bulk") { Description = "Buy a run of the same upgrade with one Ctrl+click, as a player with the modifiers would" };
         var child = new Option<bool>("--child") { Description = "Report to a parent run as lines of JSON", Hidden = true };
         var notation = NotationOption.Create();
 
         var command = new Command("simulate", "Play the game headless with a bot, far faster than real time, and print when it reached what.")
         {
-            minutes, strategy, taps, seed, runs, csv, plot, child, notation,
+            minutes, strategy, taps, seed, runs, bulk, csv, plot, child, notation,
         };
         command.SetAction(result => run(new SimulateOptions
         {
@@ -81,6 +82,7 @@ public static class SimulateCommand
             TapsPerSecond = result.GetValue(taps),
             Seed = result.GetValue(seed),
             Runs = result.GetValue(runs),
+            Bulk = result.GetValue(bulk),
             CsvPath = result.GetValue(csv),
             PlotPath = result.GetValue(plot),
             Child = result.GetValue(child),

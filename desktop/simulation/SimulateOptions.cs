@@ -16,6 +16,9 @@ public sealed record SimulateOptions
 
     public int Runs { get; init; } = 1;
 
+    /// <summary>The bot buys a run of the same upgrade with one Ctrl+click.</summary>
+    public bool Bulk { get; init; }
+
     public string? CsvPath { get; init; }
 
     public string? PlotPath { get; init; }
@@ -27,5 +30,5 @@ public sealed record SimulateOptions
     public MoneyNotation Notation { get; init; }
 
     /// <summary>The settings of the run with that number (0 first): seeds go up by one per run.</summary>
-    public SimulationSettings Settings(int run) => new(Minutes, Strategy, TapsPerSecond, Seed + run);
+    public SimulationSettings Settings(int run) => new(Minutes, Strategy, TapsPerSecond, Seed + run, Bulk);
 }

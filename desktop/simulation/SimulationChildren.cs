@@ -86,6 +86,11 @@ public static class SimulationChildren
             info.ArgumentList.Add(argument);
         }
 
+        if (settings.Bulk)
+        {
+            info.ArgumentList.Add("--bulk");
+        }
+
         using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start run " + (run + 1));
         var errors = child.StandardError.ReadToEndAsync();
         SimulationResult? result = null;

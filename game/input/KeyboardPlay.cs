@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Input;
 using Platform.UI;
 
-/// <summary>Plays the game from the keyboard: 1–4 the upgrades, B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help, Escape closes the open panel.</summary>
+/// <summary>Plays the game from the keyboard: 1–4 the upgrades (with Shift up to ten, with Ctrl all the balance allows, held again and again), B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help, Escape closes the open panel.</summary>
 /// <remarks>
 /// A key presses its button only where a click at the button's middle would: the button shows, takes input and is not
 /// covered (by the welcome-back panel, say). It then runs the button's own click, so every rule of the button holds.
@@ -37,12 +37,27 @@ public class KeyboardPlay : Component
     [NonSerialized]
     private float _spaceHeld;
 
+    [NonSerialized]
+    private HoldRepeat?[]? _holds;
+
     /// <summary>Whether the key help shows.</summary>
     public bool HelpShown => help.IsAlive() && help.ActiveSelf;
 
     /// <summary>Runs a button's click if a click at its middle would reach it now.</summary>
     /// <returns>True when the button was pressed.</returns>
     public static bool Press(Button? button)
+    {
+        if (!Reaches(button))
+        {
+            return false;
+        }
+
+        button!.OnClick.Invoke();
+        return true;
+    }
+
+    /// <summary>Whether a click at the button's middle would reach it now: it shows, takes input and nothing covers it.</summary>
+    public static bool Reaches(Button? button)
     {
         if (!button.IsAlive() || !button.IsInteractable() || EventSystem.Current is not { } events
             || button.GetComponent<RectTransform>() is not { } rect)
@@ -53,13 +68,7 @@ public class KeyboardPlay : Component
         Canvas.ForceUpdateCanvases();
         var area = rect.ScreenRect;
         var middle = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
-        if (!ReferenceEquals(events.ButtonUnder(middle), button))
-        {
-            return false;
-        }
-
-        button.OnClick.Invoke();
-        return true;
+        return ReferenceEquals(events.ButtonUnder(middle), button);
     }
 
     /// <inheritdoc/>
@@ -81,6 +90,8 @@ public class KeyboardPlay : Component
             {
                 Press(upgradeButtons[i]);
             }
+
+            HoldWhileKeyDown(keys, i);
         }
 
         if (keys.WasPressedThisFrame(Key.B))
@@ -106,6 +117,27 @@ public class KeyboardPlay : Component
         }
 
         TapWhileSpaceHeld(keys);
+    }
+
+    // A digit kept down keeps buying as a held button does; with Shift or Ctrl its first press bought the run.
+    private void HoldWhileKeyDown(Keyboard keys, int slot)
+    {
+        if (!keys.IsPressed(Key.Digit1 + slot))
+        {
+            return;
+        }
+
+        _holds ??= new HoldRepeat?[4];
+        var button = upgradeButtons[slot];
+        if (_holds[slot] is null && button.IsAlive())
+        {
+            _holds[slot] = button.GetComponent<HoldRepeat>();
+        }
+
+        if (_holds[slot] is { } hold && Reaches(button))
+        {
+            hold.KeepKeyHeld();
+        }
     }
 
     private static bool Typed(Keyboard keys, char character)

@@ -99,8 +99,11 @@ public class UpgradeButton : Component
     {
         ButtonActivation.FindParts(this, "Upgrade button", out _button, out _canvasGroup, out _animator);
 
-        _button?.OnClick.AddListener(UpgradeButtonClick);
+        _button?.OnClick.AddListener(ButtonClicked);
     }
+
+    // A click buys a run when Shift or Ctrl is held, each purchase through UpgradeButtonClick (see BulkPurchase).
+    private void ButtonClicked() => BulkPurchase.Click(this);
 
     /// <inheritdoc/>
     protected override void OnStart()

@@ -113,6 +113,9 @@ public sealed class PlayRecorder
         _result.FinalBalance = UpgradeManager.MoneyAmountExact;
     }
 
+    /// <summary>The bot clicked a button: one action, however many purchases it brings.</summary>
+    public void Acted() => _result.Actions++;
+
     internal void UpgradeBought(string button)
     {
         Record(button, _levels.CurrentLevelIndex + 1, _balanceBefore - _balance);

@@ -18,6 +18,12 @@ public sealed class SimulationBot
     /// <summary>Game seconds between two looks at the buttons, on average: a quick player's reaction.</summary>
     public const double LookSeconds = 0.25d;
 
+    /// <summary>With runs, an upgrade picked again waits until the balance covers this many times its cost, so one Ctrl+click buys a run.</summary>
+    public const double RunBalanceFactor = 3d;
+
+    /// <summary>The longest such a wait lasts, in game seconds: a player saves up for a few seconds, not for an expensive upgrade's run.</summary>
+    public const double RunWaitSeconds = 5d;
+
     private const int Vehicle = 0;
     private const int Customer = 1;
     private const int Income = 2;
@@ -40,6 +46,8 @@ public sealed class SimulationBot
     private double _nextLook;
     private double _nextTap;
     private bool _fingerDown;
+    private int _lastClicked = -1;
+    private double _runWaitStart = -1d;
     private Vector2 _tapAt;
 
     public SimulationBot(SimulationSettings settings, PlayRecorder recorder)
@@ -69,10 +77,43 @@ public sealed class SimulationBot
 
         _nextLook = now + LookSeconds * (0.6d + 0.8d * _random.NextDouble());
         var pick = Look();
-        if (pick >= 0)
+        if (pick < 0)
         {
-            Click(_buttons[pick]);
+            return;
         }
+
+        if (_settings.Bulk)
+        {
+            ClickInRuns(pick, now);
+            return;
+        }
+
+        Click(_buttons[pick], Key.None);
+        _recorder.Acted();
+    }
+
+    // An upgrade picked again, as greedy does with income for minutes on end, is one Ctrl+click for all the balance
+    // allows once there is enough for a run; anything else is a plain click.
+    private void ClickInRuns(int pick, double now)
+    {
+        var again = pick == _lastClicked && pick < LevelSlot && _costs[pick] > 0d;
+        if (again && UpgradeManager.MoneyAmountExact < RunBalanceFactor * _costs[pick])
+        {
+            if (_runWaitStart < 0d)
+            {
+                _runWaitStart = now;
+            }
+
+            if (now - _runWaitStart < RunWaitSeconds)
+            {
+                return;
+            }
+        }
+
+        Click(_buttons[pick], again ? Key.LeftCtrl : Key.None);
+        _recorder.Acted();
+        _lastClicked = pick;
+        _runWaitStart = -1d;
     }
 
     private void Bind(int slot, Component button, TextLabel costLabel)
@@ -252,11 +293,21 @@ public sealed class SimulationBot
         return (left + cost) / (rate + gain) < left / rate;
     }
 
-    private static void Click(Component button)
+    // A modifier goes down before the press and up after the release, all within the frame, as a quick hand does.
+    private static void Click(Component button, Key modifier)
     {
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
         var at = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        if (modifier != Key.None)
+        {
+            Keyboard.Current.QueueKey(modifier, true);
+        }
+
         Mouse.Current.QueueLeftButton(at, true);
         Mouse.Current.QueueLeftButton(at, false);
+        if (modifier != Key.None)
+        {
+            Keyboard.Current.QueueKey(modifier, false);
+        }
     }
 }

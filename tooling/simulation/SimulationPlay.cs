@@ -29,7 +29,7 @@ public sealed class SimulationPlay : IDisposable, IFrameDriverHooks
 
     public SimulationPlay(SimulationSettings settings)
     {
-        Result = new SimulationResult { Seed = settings.Seed, Strategy = settings.Strategy, TapsPerSecond = settings.TapsPerSecond };
+        Result = new SimulationResult { Seed = settings.Seed, Strategy = settings.Strategy, TapsPerSecond = settings.TapsPerSecond, Bulk = settings.Bulk };
         Frames = (long)Math.Round(settings.Minutes * 60d / FrameSeconds);
         Engine.Reset();
         GameRandom.Seed(settings.Seed);

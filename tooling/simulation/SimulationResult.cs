@@ -10,6 +10,12 @@ public sealed class SimulationResult
 
     public double TapsPerSecond { get; set; }
 
+    /// <summary>Whether the bot bought runs with the modifiers.</summary>
+    public bool Bulk { get; set; }
+
+    /// <summary>The bot's clicks on buttons, a modified click counting once however many it bought.</summary>
+    public int Actions { get; set; }
+
     /// <summary>Game seconds played.</summary>
     public double GameSeconds { get; set; }
 
@@ -45,6 +51,14 @@ public sealed class SimulationResult
     /// <summary>The balance, sampled at a fixed game-time interval and after every purchase.</summary>
     public List<double> SampleBalances { get; set; } = new();
 
+    /// <summary>Purchases per game hour.</summary>
+    public double PurchasesPerHour => PerHour(Purchases.Count);
+
+    /// <summary>Clicks on buttons per game hour.</summary>
+    public double ActionsPerHour => PerHour(Actions);
+
     /// <summary>Game time over wall time.</summary>
     public double Speed => WallSeconds > 0d ? GameSeconds / WallSeconds : 0d;
+
+    private double PerHour(int count) => GameSeconds > 0d ? count * 3600d / GameSeconds : 0d;
 }

@@ -72,13 +72,18 @@ public static class ButtonBuilder
         var pill = UiParts.Pill(face.Transform, "Cost Pill", Bottom, new Vector2(216f, 76f), new Vector2(0f, 12f), new Color(0.12f, 0.14f, 0.24f, 0.55f), 38f, catchesTaps: false);
         var costText = UiParts.ShrinkToFit(UiParts.Label(UiParts.Fill(pill.Transform, name + " Cost"), "", 50f, Color.White), 18f);
         Fit(costText, 50f);
-        return obj.AddComponent<T>(b =>
+        var upgrade = obj.AddComponent<T>(b =>
         {
             b.upgradeName = name;
             b.upgradeNameText = nameText;
             b.costText = costText;
         });
+        RepeatWhileHeld(obj);
+        return upgrade;
     }
+
+    // Every upgrade can be bought again and again, so each keeps buying while held; the level buttons do not.
+    private static void RepeatWhileHeld(SceneObject button) => button.AddComponent<HoldRepeat>();
 
     private static T Navigate<T>(Transform canvas, string name, Vector2 corner, Vector2 position, Sprite icon, bool iconFirst)
         where T : LevelButton, new()

@@ -13,6 +13,7 @@ public static class KeyHelpBuilder
         return new[]
         {
             ("1 – 4", upgrades[0] + ", " + upgrades[1] + ", " + upgrades[2] + ", " + upgrades[3]),
+            ("Shift  Ctrl", "With a click or 1 – 4: buy 10 / all you can; hold to repeat"),
             ("B", levels[2]),
             ("← →  A D", levels[0] + " / " + levels[1]),
             ("Space", "Hold to speed up"),

@@ -68,6 +68,15 @@ internal static class Xdotool
             Run(Move(window, x, y) + " mousedown 1 sleep " + (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture) + " mouseup 1", out _),
             "xdotool hold failed");
 
+    /// <summary>Focuses the window, moves the pointer to a pixel of it and clicks with a modifier held, e.g. "shift": down, click, up, sent together.</summary>
+    /// <remarks>The keys go in a command of their own, after the focus, so they reach the window through the display (see <see cref="Key"/>).</remarks>
+    public static void ClickWith(string window, string modifier, int x, int y)
+    {
+        Focus(window);
+        Point(window, x, y);
+        Assert.True(Run("keydown " + modifier + " click 1 keyup " + modifier, out _), "xdotool modified click failed");
+    }
+
     /// <summary>Moves the pointer to a pixel of the window without pressing anything.</summary>
     public static void Point(string window, int x, int y) =>
         Assert.True(Run(Move(window, x, y), out _), "xdotool mousemove failed");

@@ -22,15 +22,15 @@ public sealed class SimulateCommandTest
         var code = root.Parse(new[]
         {
             "simulate", "--minutes", "12.5", "--strategy", "saver", "--taps-per-second", "0", "--seed", "42", "--runs", "6",
-            "--csv", "out.csv", "--plot", "out.png",
+            "--csv", "out.csv", "--plot", "out.png", "--bulk",
         }).Invoke();
 
         Assert.Equal(3, code);
         Assert.Equal(new SimulateOptions
         {
-            Minutes = 12.5d, Strategy = SimulationStrategy.Saver, TapsPerSecond = 0d, Seed = 42, Runs = 6, CsvPath = "out.csv", PlotPath = "out.png",
+            Minutes = 12.5d, Strategy = SimulationStrategy.Saver, TapsPerSecond = 0d, Seed = 42, Runs = 6, CsvPath = "out.csv", PlotPath = "out.png", Bulk = true,
         }, seen);
-        Assert.Equal(new SimulationSettings(12.5d, SimulationStrategy.Saver, 0d, 47), seen!.Settings(5));
+        Assert.Equal(new SimulationSettings(12.5d, SimulationStrategy.Saver, 0d, 47, Bulk: true), seen!.Settings(5));
     }
 
     [Fact]
@@ -46,6 +46,7 @@ public sealed class SimulateCommandTest
         Assert.Equal(new SimulateOptions(), seen);
         Assert.Equal((60d, SimulationStrategy.Greedy, 1d, 1, 1), (seen!.Minutes, seen.Strategy, seen.TapsPerSecond, seen.Seed, seen.Runs));
         Assert.Null(seen.CsvPath ?? seen.PlotPath);
+        Assert.False(seen.Bulk);
     }
 
     [Theory]

@@ -55,6 +55,37 @@ public sealed class SimulationRunTests : ToolingTest
     }
 
     [Fact]
+    public void With_runs_the_bot_buys_more_than_once_per_action_yet_never_more_than_it_has_and_a_plain_play_is_one_purchase_an_action()
+    {
+        var plain = SimulationRun.Play(new SimulationSettings(12d, SimulationStrategy.Greedy, 1d, 4));
+        var bulk = SimulationRun.Play(new SimulationSettings(12d, SimulationStrategy.Greedy, 1d, 4, Bulk: true));
+
+        Assert.False(plain.Bulk);
+        Assert.True(bulk.Bulk);
+        Assert.Equal(plain.Purchases.Count, plain.Actions);
+        Assert.True(bulk.Actions > 20 && bulk.Purchases.Count > bulk.Actions * 3 / 2, bulk.Purchases.Count + " purchases in " + bulk.Actions + " actions");
+        Assert.Equal(bulk.Purchases.Count * 3600d / bulk.GameSeconds, bulk.PurchasesPerHour, 6);
+        Assert.Equal(bulk.Actions * 3600d / bulk.GameSeconds, bulk.ActionsPerHour, 6);
+        Assert.NotNull(bulk.LevelSeconds[1]);
+        foreach (var purchase in bulk.Purchases)
+        {
+            Assert.True(purchase.Cost >= 0d && purchase.BalanceAfter >= 0d, purchase.ToString());
+        }
+
+        // Several purchases of one upgrade within one frame: the runs.
+        var sameFrame = 0;
+        for (var i = 1; i < bulk.Purchases.Count; i++)
+        {
+            if (bulk.Purchases[i].Seconds == bulk.Purchases[i - 1].Seconds && bulk.Purchases[i].Button == bulk.Purchases[i - 1].Button)
+            {
+                sameFrame++;
+            }
+        }
+
+        Assert.True(sameFrame > 10, sameFrame + " purchases in a run");
+    }
+
+    [Fact]
     public void The_same_seed_replays_the_same_purchases_and_another_seed_taps_elsewhere()
     {
         var settings = new SimulationSettings(3d, SimulationStrategy.Greedy, 4d, 11);
