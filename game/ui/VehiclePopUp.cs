@@ -46,6 +46,10 @@ public class VehiclePopUp : Component
     /// <summary>The pictures of the tier below; set in the scene.</summary>
     public List<Image> loverLevelImages = new();
 
+    /// <summary>Raised after each announcement opened the pop-up.</summary>
+    [NonSerialized]
+    public Action? OnShown;
+
     [NonSerialized]
     private Tween _particleOn;
 
@@ -97,6 +101,7 @@ public class VehiclePopUp : Component
         _particleOn = Tweens.DelayedCall(ParticleOnDelay, _showParticle ??= () => particle.SceneObject.SetActive(true));
         _particleOff = Tweens.DelayedCall(ParticleOffDelay, _hideParticle ??= () => particle.SceneObject.SetActive(false));
         _close = Tweens.DelayedCall(CloseDelay, _closePopUp ??= () => OpenPopUp(false));
+        OnShown?.Invoke();
     }
 
     /// <inheritdoc/>
