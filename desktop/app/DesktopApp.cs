@@ -1,3 +1,4 @@
+using Desktop.Audio;
 using Desktop.Rendering;
 using Desktop.Scenes;
 using Platform.Analytics;
@@ -69,6 +70,7 @@ public static class DesktopApp
         // The window kept from the last run lives beside the save; a demo's folder is thrown away, so it keeps none.
         var windowFolder = options.Demo ? null : string.IsNullOrWhiteSpace(saveDirectory) ? AppPaths.PersistentDataPath : Path.GetFullPath(saveDirectory);
         var kept = windowFolder is null ? WindowSettings.Default : WindowSettings.Load(windowFolder, Console.Error);
+        DesktopAudio.BeginRendering();
         if (!OpenWindow(options, kept))
         {
             Console.Error.WriteLine("cargoloop: could not open a window (no usable display or OpenGL 3.3 driver).");
@@ -78,6 +80,7 @@ public static class DesktopApp
         try
         {
             OpenStore(saveDirectory);
+            DesktopAudio.Open(windowFolder, Console.Error);
             if (options.Demo)
             {
                 DemoSave.Write();
@@ -112,6 +115,7 @@ public static class DesktopApp
                 Engine.Shutdown();
             }
 
+            DesktopAudio.Close();
             Raylib.CloseWindow();
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Rendering;
 using Platform.Core;
@@ -84,6 +85,7 @@ public sealed class GameLoop : IDisposable
             Engine.Step(seconds);
             _script?.AfterFrame(seconds);
             _trace?.WriteFrame(frame);
+            DesktopAudio.Update();
             _cursor.Update();
             _keeper?.Track();
 
@@ -135,6 +137,7 @@ public sealed class GameLoop : IDisposable
         Engine.Step(seconds);
         _script?.AfterFrame(seconds);
         _trace?.WriteFrame(frame);
+        DesktopAudio.Update();
         _pointer.CollectEvents();
         Raylib.PollInputEvents();
         var left = start + Stopwatch.Frequency / MinimisedStepsPerSecond - Stopwatch.GetTimestamp();
@@ -158,6 +161,7 @@ public sealed class GameLoop : IDisposable
         if (_options.PrintStats)
         {
             _stats.Print(output);
+            DesktopAudio.PrintStats(output);
         }
     }
 
