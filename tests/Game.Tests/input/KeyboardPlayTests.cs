@@ -201,6 +201,7 @@ public sealed class KeyboardPlayTests : GameTest
         Assert.Contains("New Level", texts);
         Assert.Contains("Back / Next", texts);
         Assert.Contains("Space", texts);
+        Assert.Contains("Sound on or off", texts);
     }
 
     private static void Tap(Key key)
