@@ -11,19 +11,30 @@ namespace Desktop.Audio;
 /// </remarks>
 public static class DesktopAudio
 {
-    private static Task<SoundBank>? s_rendering;
+    private static Thread? s_rendering;
+    private static SoundBank? s_bank;
     private static RaylibAudioSink? s_sink;
     private static bool s_muted;
 
     /// <summary>Starts rendering the sounds; call before the window opens.</summary>
-    public static void BeginRendering() => s_rendering ??= Task.Run(GameSoundBank.Render);
+    public static void BeginRendering()
+    {
+        if (s_rendering is not null)
+        {
+            return;
+        }
+
+        // A thread of its own, not the pool's: a pool thread left idle does bookkeeping that would count as frame allocation.
+        s_rendering = new Thread(static () => s_bank = GameSoundBank.Render()) { IsBackground = true, Name = "Sound rendering" };
+        s_rendering.Start();
+    }
 
     /// <summary>Opens the device with the rendered sounds and installs it for the game; the settings are kept in the folder.</summary>
     public static void Open(string? settingsFolder, TextWriter log)
     {
         BeginRendering();
-        var bank = s_rendering!.GetAwaiter().GetResult();
-        s_sink = RaylibAudioSink.Open(bank, log);
+        s_rendering!.Join();
+        s_sink = RaylibAudioSink.Open(s_bank!, log);
         AudioServices.Install(s_sink);
         AudioServices.SettingsFolder = settingsFolder;
     }
