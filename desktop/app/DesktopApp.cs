@@ -70,7 +70,6 @@ public static class DesktopApp
         // The window kept from the last run lives beside the save; a demo's folder is thrown away, so it keeps none.
         var windowFolder = options.Demo ? null : string.IsNullOrWhiteSpace(saveDirectory) ? AppPaths.PersistentDataPath : Path.GetFullPath(saveDirectory);
         var kept = windowFolder is null ? WindowSettings.Default : WindowSettings.Load(windowFolder, Console.Error);
-        DesktopAudio.BeginRendering();
         if (!OpenWindow(options, kept))
         {
             Console.Error.WriteLine("cargoloop: could not open a window (no usable display or OpenGL 3.3 driver).");

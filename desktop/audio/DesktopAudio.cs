@@ -6,35 +6,17 @@ namespace Desktop.Audio;
 
 /// <summary>The window's sound: renders the game's sounds, opens the device, feeds the music each frame, and reports the audio figures.</summary>
 /// <remarks>
-/// The sounds are rendered on a worker while the window opens (a fraction of a second of work), and uploaded once the
-/// window is up. The settings file lives in the folder given, beside the save; without one the settings last this run.
+/// The sounds are rendered once the window is up (a tenth of a second or so, on the main thread: work on another thread
+/// would still be settling, in the runtime, while the first frames are measured), then uploaded. The settings file lives in the folder given, beside the save; without one the settings last this run.
 /// </remarks>
 public static class DesktopAudio
 {
-    private static Thread? s_rendering;
-    private static SoundBank? s_bank;
     private static RaylibAudioSink? s_sink;
-    private static bool s_muted;
 
-    /// <summary>Starts rendering the sounds; call before the window opens.</summary>
-    public static void BeginRendering()
-    {
-        if (s_rendering is not null)
-        {
-            return;
-        }
-
-        // A thread of its own, not the pool's: a pool thread left idle does bookkeeping that would count as frame allocation.
-        s_rendering = new Thread(static () => s_bank = GameSoundBank.Render()) { IsBackground = true, Name = "Sound rendering" };
-        s_rendering.Start();
-    }
-
-    /// <summary>Opens the device with the rendered sounds and installs it for the game; the settings are kept in the folder.</summary>
+    /// <summary>Renders the sounds, opens the device with them and installs it for the game; the settings are kept in the folder.</summary>
     public static void Open(string? settingsFolder, TextWriter log)
     {
-        BeginRendering();
-        s_rendering!.Join();
-        s_sink = RaylibAudioSink.Open(s_bank!, log);
+        s_sink = RaylibAudioSink.Open(GameSoundBank.Render(), log);
         AudioServices.Install(s_sink);
         AudioServices.SettingsFolder = settingsFolder;
     }
@@ -49,10 +31,6 @@ public static class DesktopAudio
 
         AudioServices.WindowFocused = Raylib.IsWindowFocused();
         s_sink.Update();
-        if (GameSounds.Instance is { } sounds)
-        {
-            s_muted = sounds.Muted;
-        }
     }
 
     /// <summary>Writes audio.ready, audio.played and audio.muted as `name: value` lines.</summary>
@@ -61,7 +39,7 @@ public static class DesktopAudio
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(inv, "audio.ready: {0}", s_sink is { IsReady: true } ? 1 : 0));
         output.WriteLine(string.Format(inv, "audio.played: {0}", s_sink?.Played ?? 0));
-        output.WriteLine(string.Format(inv, "audio.muted: {0}", s_muted ? 1 : 0));
+        output.WriteLine(string.Format(inv, "audio.muted: {0}", AudioServices.Muted ? 1 : 0));
     }
 
     /// <summary>Closes the device; call before the window closes.</summary>

@@ -139,6 +139,7 @@ public class GameSounds : Component
         _coins = new SoundRateLimit(coinGapSeconds, coinsPerSecond, coinBurst);
         _taps = new SoundRateLimit(tapGapSeconds, 1.0 / tapGapSeconds, 1);
         _silent = IsSilentNow();
+        AudioServices.Muted = _settings.Muted;
     }
 
     /// <inheritdoc/>
@@ -246,6 +247,7 @@ public class GameSounds : Component
 
         _settings = settings;
         s_runSettings = settings;
+        AudioServices.Muted = settings.Muted;
         if (AudioServices.SettingsFolder is { } folder)
         {
             settings.TrySave(folder);

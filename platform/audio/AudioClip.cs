@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Audio;
 
 /// <summary>One sound as mono float samples in −1 … 1 at a sample rate, rendered once and played many times.</summary>
@@ -25,6 +27,7 @@ public sealed class AudioClip
     public double DurationSeconds => Samples.Length / (double)SampleRate;
 
     /// <summary>The samples as signed 16-bit values, clamped and rounded, for playback and WAV files.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public short[] ToPcm16()
     {
         var pcm = new short[Samples.Length];

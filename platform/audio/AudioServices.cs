@@ -16,17 +16,21 @@ public static class AudioServices
     /// <summary>Whether the window has the player's focus; the window sets it each frame, and without one it stays true.</summary>
     public static bool WindowFocused { get; set; } = true;
 
+    /// <summary>Whether the game has its sound muted now; the game sets it, the program reports it.</summary>
+    public static bool Muted { get; set; }
+
     public static void Install(IAudioSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
         Sink = sink;
     }
 
-    /// <summary>The null sink, no settings folder and a focused window again; an entry of the engine's reset.</summary>
+    /// <summary>The null sink, no settings folder, a focused window and no mute again; an entry of the engine's reset.</summary>
     internal static void Reset()
     {
         Sink = NullAudioSink.Instance;
         SettingsFolder = null;
         WindowFocused = true;
+        Muted = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Audio;
 
@@ -8,6 +9,7 @@ public static class WavFile
     private const int HeaderBytes = 44;
 
     /// <summary>The whole file in memory.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Bytes(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);

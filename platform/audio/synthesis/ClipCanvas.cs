@@ -1,9 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Audio.Synthesis;
 
 /// <summary>A buffer of mono samples that notes, noise and soft effects are rendered into, then taken as an <see cref="AudioClip"/>.</summary>
 /// <remarks>
 /// A looping canvas wraps: what sounds past its end (a note's fade, an echo, a filter's memory) goes on at its start, so
-/// the clip repeats without a seam. Rendering allocates only the buffer; it is setup work, done once at start-up.
+/// the clip repeats without a seam. Rendering allocates only the buffer; it is setup work, done once at start-up. Its
+/// loops are compiled fully optimised at once: left to tiering, their recompiles would still be queued while the first
+/// frames play and delay the frame code's own.
 /// </remarks>
 public sealed class ClipCanvas
 {
@@ -27,6 +31,7 @@ public sealed class ClipCanvas
     public ReadOnlySpan<float> Samples => _samples;
 
     /// <summary>Adds a note; on a plain canvas the part past the end is cut (leave room for it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(in Note note)
     {
         var first = (long)Math.Round(note.Start * SampleRate);
@@ -44,6 +49,7 @@ public sealed class ClipCanvas
     }
 
     /// <summary>Adds filtered noise, a breath or whoosh: its band's centre moves from <paramref name="fromHz"/> to <paramref name="peakHz"/> at the middle and to <paramref name="toHz"/> at the end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddNoise(double start, double length, float amplitude, Envelope envelope, float fromHz, float peakHz, float toHz, int seed)
     {
         var random = new Random(seed);
@@ -69,6 +75,7 @@ public sealed class ClipCanvas
     }
 
     /// <summary>A gentle one-pole low-pass over everything so far, taking the edge off the highs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LowPass(float cutoffHz)
     {
         var a = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleRate);
@@ -89,6 +96,7 @@ public sealed class ClipCanvas
     }
 
     /// <summary>A soft echo: repeats after the delay, each <paramref name="feedback"/> as loud, mixed in at <paramref name="mix"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Echo(double delaySeconds, float feedback, float mix)
     {
         var delay = (int)Math.Round(delaySeconds * SampleRate);
@@ -117,6 +125,7 @@ public sealed class ClipCanvas
     }
 
     /// <summary>Scales everything so the loudest sample is at the peak.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Normalize(float peak)
     {
         var loudest = 0f;
@@ -138,6 +147,7 @@ public sealed class ClipCanvas
     }
 
     /// <summary>Fades the first and last milliseconds smoothly to silence, so the clip starts and ends at exactly 0 (not for loops).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FadeEdges(float inMilliseconds, float outMilliseconds)
     {
         if (Loops)
@@ -160,6 +170,7 @@ public sealed class ClipCanvas
 
     public AudioClip ToClip(string name) => new(name, (float[])_samples.Clone(), SampleRate, Loops);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Mix(long index, float value)
     {
         if (Loops)

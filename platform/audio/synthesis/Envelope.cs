@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Audio.Synthesis;
 
 /// <summary>How loud a note is over its life: a smooth rise, an exponential fall, and a smooth fade to exactly silence at its end.</summary>
@@ -8,6 +10,7 @@ namespace Platform.Audio.Synthesis;
 public readonly record struct Envelope(float AttackSeconds, float DecaySeconds, float ReleaseSeconds)
 {
     /// <summary>The level, 0 … 1, at time t of a note lasting the length; 0 outside it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Level(double t, double length)
     {
         if (t <= 0 || t >= length)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Audio.Synthesis;
 
 /// <summary>The colour of a tone: one cycle of a wave made of a few harmonics, kept as a table and read with interpolation.</summary>
@@ -10,6 +12,7 @@ public sealed class Timbre
     private readonly float[] _table = new float[TableSize + 1];
 
     /// <param name="harmonics">The amplitude of harmonic 1, 2, 3 …; the wave is scaled so its peak is 1.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Timbre(params float[] harmonics)
     {
         ArgumentNullException.ThrowIfNull(harmonics);
@@ -52,6 +55,7 @@ public sealed class Timbre
     public static Timbre Bell { get; } = new(1f, 0.08f, 0.3f, 0f, 0.12f, 0f, 0.04f);
 
     /// <summary>The wave at a phase in cycles (any value; only its fraction counts).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(double phase)
     {
         var position = (phase - Math.Floor(phase)) * TableSize;

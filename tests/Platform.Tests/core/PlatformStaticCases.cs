@@ -202,16 +202,18 @@ internal static class PlatformStaticCases
                 : ""),
         ["audio"] = new(
             "audio",
-            FieldsOf(typeof(Platform.Audio.AudioServices), "<Sink>k__BackingField", "<SettingsFolder>k__BackingField", "<WindowFocused>k__BackingField"),
+            FieldsOf(typeof(Platform.Audio.AudioServices), "<Sink>k__BackingField", "<SettingsFolder>k__BackingField", "<WindowFocused>k__BackingField", "<Muted>k__BackingField"),
             static () =>
             {
                 Platform.Audio.AudioServices.Install(new Platform.Audio.RecordingAudioSink());
                 Platform.Audio.AudioServices.SettingsFolder = "left-over";
                 Platform.Audio.AudioServices.WindowFocused = false;
+                Platform.Audio.AudioServices.Muted = true;
             },
             static () => (Platform.Audio.AudioServices.Sink is Platform.Audio.NullAudioSink ? "" : "an installed sink stayed; ")
                 + (Platform.Audio.AudioServices.SettingsFolder is null ? "" : "the settings folder stayed; ")
-                + (Platform.Audio.AudioServices.WindowFocused ? "" : "the window stayed unfocused; ")),
+                + (Platform.Audio.AudioServices.WindowFocused ? "" : "the window stayed unfocused; ")
+                + (Platform.Audio.AudioServices.Muted ? "mute stayed; " : "")),
     };
 
     /// <summary>Static fields the reset leaves alone on purpose, each with why.</summary>
