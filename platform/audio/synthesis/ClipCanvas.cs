@@ -38,13 +38,30 @@ public sealed class ClipCanvas
         var count = (long)Math.Ceiling(note.Length * SampleRate);
         var endFrequency = note.EndFrequency > 0f ? note.EndFrequency : note.Frequency;
         var phase = 0.0;
-        for (long i = 0; i < count; i++)
+        float from = 0f, to = 0f;
+        var step = (endFrequency - note.Frequency) / (note.Length * SampleRate);
+        var frequency = (double)note.Frequency;
+        var at = Start(first);
+        for (long i = 0; i < count; i++, at++)
         {
-            var t = i / (double)SampleRate;
-            var level = note.Envelope.Level(t, note.Length);
-            Mix(first + i, note.Amplitude * level * note.Timbre.At(phase));
-            var frequency = note.Frequency + (endFrequency - note.Frequency) * (t / note.Length);
+            if (at == _samples.Length)
+            {
+                if (!Loops)
+                {
+                    break;
+                }
+
+                at = 0;
+            }
+
+            var level = EnvelopeAt(note.Envelope, note.Length, i, ref from, ref to);
+            if (at >= 0)
+            {
+                _samples[at] += note.Amplitude * level * note.Timbre.At(phase);
+            }
+
             phase += frequency / SampleRate;
+            frequency += step;
         }
     }
 
@@ -56,6 +73,7 @@ public sealed class ClipCanvas
         var first = (long)Math.Round(start * SampleRate);
         var count = (long)Math.Ceiling(length * SampleRate);
         float low = 0f, band = 0f;
+        float from = 0f, to = 0f;
         const float damping = 0.7f;
         for (long i = 0; i < count; i++)
         {
@@ -70,7 +88,7 @@ public sealed class ClipCanvas
             low += f * band;
             var high = input - low - damping * band;
             band += f * high;
-            Mix(first + i, amplitude * envelope.Level(i / (double)SampleRate, length) * band);
+            Mix(first + i, amplitude * EnvelopeAt(envelope, length, i, ref from, ref to) * band);
         }
     }
 
@@ -169,6 +187,34 @@ public sealed class ClipCanvas
     }
 
     public AudioClip ToClip(string name) => new(name, (float[])_samples.Clone(), SampleRate, Loops);
+
+    // Where a sound starting at the sample index begins in the buffer: wrapped into it on a loop, negative (before it) or
+    // the end on a plain canvas.
+    private long Start(long index)
+    {
+        if (Loops)
+        {
+            var wrapped = index % _samples.Length;
+            return wrapped < 0 ? wrapped + _samples.Length : wrapped;
+        }
+
+        return Math.Min(index, _samples.Length);
+    }
+
+    // The envelope worked out every few samples and joined by straight lines: a fraction of a millisecond apart, no ear
+    // tells, and the rendering runs several times faster. Still exactly 0 at the note's start and past its end.
+    private float EnvelopeAt(in Envelope envelope, double length, long i, ref float from, ref float to)
+    {
+        const int Step = 32;
+        var within = (int)(i % Step);
+        if (within == 0)
+        {
+            from = envelope.Level(i / (double)SampleRate, length);
+            to = envelope.Level((i + Step) / (double)SampleRate, length);
+        }
+
+        return from + (to - from) * (within / (float)Step);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Mix(long index, float value)
