@@ -1,3 +1,4 @@
+using Desktop.Audio;
 using Desktop.Rendering;
 using Desktop.Scenes;
 using Platform.Analytics;
@@ -91,6 +92,7 @@ public static class DesktopApp
 
         try
         {
+            DesktopAudio.Open(windowFolder, Console.Error);
             if (options.Demo)
             {
                 DemoSave.Write();
@@ -130,6 +132,7 @@ public static class DesktopApp
                 Engine.Shutdown();
             }
 
+            DesktopAudio.Close();
             Raylib.CloseWindow();
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Rendering;
 using Platform.Core;
@@ -139,6 +140,7 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
 
         _script?.AfterFrame(seconds);
         _trace?.WriteFrame((int)frame);
+        DesktopAudio.Update();
         if (!_minimised)
         {
             _cursor.Update();
@@ -173,6 +175,7 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
         if (_options.PrintStats)
         {
             _stats.Print(output);
+            DesktopAudio.PrintStats(output);
         }
     }
 

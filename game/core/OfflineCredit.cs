@@ -27,6 +27,10 @@ public class OfflineCredit : Component
     /// <summary>The panel that offers the money; set in the scene.</summary>
     public WelcomeBackPanel panel = null!;
 
+    /// <summary>Raised after a collect that paid money.</summary>
+    [NonSerialized]
+    public Action? OnCollected;
+
     [NonSerialized]
     private float _sinceStamp;
 
@@ -51,6 +55,7 @@ public class OfflineCredit : Component
         if (amount > 0f)
         {
             UpgradeManager.Instance?.MoneyGained(amount, true, true);
+            OnCollected?.Invoke();
         }
     }
 

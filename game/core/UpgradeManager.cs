@@ -24,6 +24,9 @@ public class UpgradeManager : Component
     /// <summary>Raised after every write of the balance, also when the value did not change.</summary>
     public Action? OnMoneyChanged;
 
+    /// <summary>Raised by a vehicle after its sale was credited; the ledger never raises it.</summary>
+    public Action? OnSale;
+
     /// <summary>The balance as a float, for comparisons with costs and for display; see <see cref="MoneyAmountExact"/>.</summary>
     public static float MoneyAmount
     {

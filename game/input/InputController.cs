@@ -34,6 +34,10 @@ public class InputController : Component
     /// <summary>The camera whose lens is zoomed; set in the scene.</summary>
     public VirtualCamera? virtualCamera;
 
+    /// <summary>Raised after each step a tap added.</summary>
+    [NonSerialized]
+    public Action? OnTapped;
+
     /// <summary>The raw value; the scene may give a starting value, which is clamped into 0 … 1 at its first change.</summary>
     public float _inputValue;
 
@@ -133,6 +137,7 @@ public class InputController : Component
 
         canDecreaseTimeTween = Tweens.DelayedCall(PauseSeconds, _endPause ??= EndPause);
         InputValue += increaseValue;
+        OnTapped?.Invoke();
     }
 
     private void DecreaseSpeed(float deltaTime)

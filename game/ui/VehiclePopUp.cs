@@ -60,6 +60,10 @@ public class VehiclePopUp : Component
     /// <summary>The line over the tier below, merged or not; set in the scene, may be absent.</summary>
     public TextLabel? madeFromText;
 
+    /// <summary>Raised after each announcement opened the pop-up.</summary>
+    [NonSerialized]
+    public Action? OnShown;
+
     [NonSerialized]
     private Tween _particleOn;
 
@@ -127,6 +131,7 @@ public class VehiclePopUp : Component
         _particleOn = Tweens.DelayedCall(ParticleOnDelay, _showParticle ??= () => particle.SceneObject.SetActive(true));
         _particleOff = Tweens.DelayedCall(ParticleOffDelay, _hideParticle ??= () => particle.SceneObject.SetActive(false));
         _close = Tweens.DelayedCall(CloseDelay, _closePopUp ??= () => OpenPopUp(false));
+        OnShown?.Invoke();
     }
 
     /// <summary>Closes the pop-up at once, its particle with it; nothing when it is closed.</summary>

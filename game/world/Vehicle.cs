@@ -149,6 +149,7 @@ public class Vehicle : Component
         SetCargoShown(false);
         CargoManager.Instance?.SendCargo(cargoTransform, road.customerBuilding.Transform, null);
         UpgradeManager.Instance?.MoneyGained(VehicleNetProfit, true, false);
+        UpgradeManager.Instance?.OnSale?.Invoke();
         ScaleAnimation(1f, -0.2f, 0.1f);
     }
 

@@ -1,4 +1,5 @@
 using Platform.Analytics;
+using Platform.Audio;
 using Platform.Cameras;
 using Platform.Input;
 using Platform.Navigation;
@@ -36,5 +37,6 @@ internal static class PlatformStaticState
         ("rendering", RenderingSystem.ResetState),
         ("ui", UISystem.ResetState),
         ("analytics", AnalyticsServices.Reset),
+        ("audio", AudioServices.Reset),
     ];
 }

@@ -37,6 +37,9 @@ public sealed class EventSystem : Component
     /// <summary>The button the held press started on, or null.</summary>
     public Button? PressedButton { get; private set; }
 
+    /// <summary>Raised when a press starts on a button that shows but takes no input now (dimmed), so the game can answer it.</summary>
+    public event Action<Button>? RefusedPress;
+
     /// <summary>The interactable button under the pointer, or null.</summary>
     public Button? HoveredButton { get; private set; }
 
@@ -115,6 +118,10 @@ public sealed class EventSystem : Component
                 over.IsPressed = true;
                 over.RefreshState(instant: false);
             }
+            else if (RefusedPress is not null && RefusedButtonUnder() is { } refused)
+            {
+                RefusedPress(refused);
+            }
         }
         else if (!pressed && _wasPressed)
         {
@@ -156,6 +163,13 @@ public sealed class EventSystem : Component
 
         var button = _hits[0].GetComponentInParent<Button>();
         return button is not null && button.IsInteractable() ? button : null;
+    }
+
+    // The hits of the raycast just made: the button on top, when it does not take input.
+    private Button? RefusedButtonUnder()
+    {
+        var button = _hits.Count > 0 ? _hits[0].GetComponentInParent<Button>() : null;
+        return button is not null && !button.IsInteractable() && button.IsActiveAndEnabled ? button : null;
     }
 
     /// <inheritdoc/>

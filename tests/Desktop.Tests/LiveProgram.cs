@@ -49,6 +49,7 @@ public sealed class LiveProgram : IDisposable
             info.ArgumentList.Add(argument);
         }
 
+        info.Environment["ALSA_CONFIG_PATH"] = ProgramRun.NullSoundConfig;
         return new LiveProgram(Process.Start(info)!);
     }
 

@@ -18,6 +18,12 @@ public sealed class ProgramRun
 
     public string Error { get; }
 
+    /// <summary>An ALSA configuration whose default device takes every sample and plays nothing.</summary>
+    public static string NullSoundConfig { get; } = WriteSoundConfig("null", "pcm.!default { type null }\nctl.!default { type null }\n");
+
+    /// <summary>An ALSA configuration with no device at all, as on a machine without a sound card.</summary>
+    public static string NoSoundConfig { get; } = WriteSoundConfig("none", "");
+
     public IEnumerable<string> OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r'));
 
     /// <summary>Starts the program with arguments; <paramref name="withoutDisplay"/> removes the display variables from its environment, <paramref name="environment"/> sets others and <paramref name="unset"/> removes them.</summary>
@@ -44,6 +50,8 @@ public sealed class ProgramRun
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
 
+        // The sound library gets a device that plays nothing: tests never make a sound, and run the same with a sound card or without one.
+        info.Environment["ALSA_CONFIG_PATH"] = NullSoundConfig;
         if (environment is not null)
         {
             foreach (var (name, value) in environment)
@@ -67,5 +75,12 @@ public sealed class ProgramRun
         }
 
         return new ProgramRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string WriteSoundConfig(string name, string text)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "cargoloop-tests-alsa-" + name + "-" + Environment.ProcessId + ".conf");
+        File.WriteAllText(path, text);
+        return path;
     }
 }

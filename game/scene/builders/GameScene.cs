@@ -52,11 +52,8 @@ public static class GameScene
         ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         var speedControl = InputBuilder.Build(settings, gameCamera);
-        if (overlays.WelcomeBack is { } welcomeBack)
-        {
-            WelcomeBackBuilder.BuildCredit(settings, clock, welcomeBack);
-        }
-
+        var credit = overlays.WelcomeBack is { } welcomeBack ? WelcomeBackBuilder.BuildCredit(settings, clock, welcomeBack) : null;
         KeyboardBuilder.Build(settings, buttons, overlays, speedControl);
+        AudioBuilder.Build(buttons, speedControl, credit);
     }
 }

@@ -18,10 +18,10 @@ public static class KeyHelpBuilder
             ("← →  A D", levels[0] + " / " + levels[1]),
             ("Space", "Hold to speed up"),
             ("Enter  C", "Collect"),
+            ("M", "Sound on or off"),
             ("?  F1", "Show or hide this help"),
             ("Esc", "Close the open panel"),
             ("F11", "Fullscreen (also Alt+Enter)"),
-            ("M", "Sound on or off"),
         };
     }
 

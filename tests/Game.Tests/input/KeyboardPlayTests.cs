@@ -204,6 +204,7 @@ public sealed class KeyboardPlayTests : GameTest
         Assert.Contains("Esc", texts);
         Assert.Contains("F11", texts);
         Assert.Contains("M", texts);
+        Assert.Contains("Sound on or off", texts);
     }
 
     [Fact]

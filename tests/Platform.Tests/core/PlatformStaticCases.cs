@@ -200,6 +200,20 @@ internal static class PlatformStaticCases
             static () => Platform.Analytics.AnalyticsServices.GameAnalytics is LeftOverAnalytics || Platform.Analytics.AnalyticsServices.Publisher is LeftOverAnalytics
                 ? "an installed sink stayed; "
                 : ""),
+        ["audio"] = new(
+            "audio",
+            FieldsOf(typeof(Platform.Audio.AudioServices), "<Sink>k__BackingField", "<SettingsFolder>k__BackingField", "<WindowFocused>k__BackingField", "<Muted>k__BackingField"),
+            static () =>
+            {
+                Platform.Audio.AudioServices.Install(new Platform.Audio.RecordingAudioSink());
+                Platform.Audio.AudioServices.SettingsFolder = "left-over";
+                Platform.Audio.AudioServices.WindowFocused = false;
+                Platform.Audio.AudioServices.Muted = true;
+            },
+            static () => (Platform.Audio.AudioServices.Sink is Platform.Audio.NullAudioSink ? "" : "an installed sink stayed; ")
+                + (Platform.Audio.AudioServices.SettingsFolder is null ? "" : "the settings folder stayed; ")
+                + (Platform.Audio.AudioServices.WindowFocused ? "" : "the window stayed unfocused; ")
+                + (Platform.Audio.AudioServices.Muted ? "mute stayed; " : "")),
     };
 
     /// <summary>Static fields the reset leaves alone on purpose, each with why.</summary>
@@ -210,6 +224,12 @@ internal static class PlatformStaticCases
         ["Platform.UI.UISystem.s_registered"] = "the UI's hierarchy hook stays, like the systems in their slots",
         ["Platform.Core.Transform.<HierarchyListener>k__BackingField"] = "the UI's hierarchy hook stays, like the systems in their slots",
         ["Platform.Analytics.NullAnalyticsSink.Instance"] = "never changes",
+        ["Platform.Audio.NullAudioSink.Instance"] = "never changes",
+        ["Platform.Audio.AudioSettings.<Default>k__BackingField"] = "never changes",
+        ["Platform.Audio.Synthesis.Timbre.<Sine>k__BackingField"] = "never changes",
+        ["Platform.Audio.Synthesis.Timbre.<Triangle>k__BackingField"] = "never changes",
+        ["Platform.Audio.Synthesis.Timbre.<Warm>k__BackingField"] = "never changes",
+        ["Platform.Audio.Synthesis.Timbre.<Bell>k__BackingField"] = "never changes",
         ["Platform.Core.StaticState.s_resets"] = "the registry itself",
         ["Platform.Core.PlatformStaticState.Entries"] = "the list of the engine's resets",
         ["Platform.Core.Engine.s_slotsByPhase"] = "the declared frame order",

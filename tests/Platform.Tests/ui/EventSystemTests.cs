@@ -153,6 +153,45 @@ public sealed class EventSystemTests : EngineTest
         Assert.Null(events.HoveredButton);
     }
 
+    [Theory]
+    [InlineData("interactable", 0)]
+    [InlineData("button not interactable", 1)]
+    [InlineData("group not interactable", 1)]
+    [InlineData("covered by an image", 0)]
+    public void A_press_on_a_button_that_takes_no_input_is_reported_once_as_refused(string state, int refusals)
+    {
+        var canvas = UIScene.Canvas();
+        var panel = UIScene.Image(canvas, "Panel", Vector2.Zero, new Vector2(800f, 800f));
+        var button = UIScene.Button(panel, "Buy", Vector2.Zero, new Vector2(300f, 120f));
+        switch (state)
+        {
+            case "button not interactable":
+                button.Interactable = false;
+                break;
+            case "group not interactable":
+                panel.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
+                break;
+            case "covered by an image":
+                button.Interactable = false;
+                UIScene.Image(canvas, "Cover", Vector2.Zero, new Vector2(1000f, 1000f));
+                break;
+        }
+
+        var events = EventSystem.EnsureCurrent();
+        var refused = new List<Button>();
+        events.RefusedPress += refused.Add;
+        var at = UIScene.ScreenOf(Vector2.Zero);
+
+        // Held over three steps, then released: one press.
+        UIPointer.Step(at, true);
+        UIPointer.Step(at, true);
+        UIPointer.Step(at, true);
+        UIPointer.Step(at, false);
+
+        Assert.Equal(refusals, refused.Count);
+        Assert.All(refused, b => Assert.Same(button, b));
+    }
+
     [Fact]
     public void Button_turned_off_mid_press_does_not_click()
     {

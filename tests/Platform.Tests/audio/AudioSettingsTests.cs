@@ -1,0 +1,76 @@
+using Platform.Audio;
+using Platform.Diagnostics;
+
+namespace Platform.Tests.Audio;
+
+/// <summary>The sound settings file: written and read back, defaults for what is missing or wrong, one warning for a damaged file, other entries kept.</summary>
+public sealed class AudioSettingsTests
+{
+    [Fact]
+    public void Saved_settings_read_back_the_same_and_no_file_reads_as_the_defaults()
+    {
+        using var folder = new TempFolder();
+        Assert.Equal(AudioSettings.Default, AudioSettings.Load(folder.Path));
+
+        var settings = new AudioSettings { MasterVolume = 0.5f, EffectsVolume = 0.25f, MusicVolume = 0f, Muted = true, MuteWhenUnfocused = true };
+        Assert.True(settings.TrySave(folder.Path));
+
+        Assert.Equal(settings, AudioSettings.Load(folder.Path));
+        Assert.False(File.Exists(folder.File(AudioSettings.FileName + ".tmp")));
+    }
+
+    [Theory]
+    [InlineData("{\"muted\":true}", 1f, 0.8f, 0.35f, true)]
+    [InlineData("{\"masterVolume\":3,\"effectsVolume\":-1,\"musicVolume\":\"loud\"}", 1f, 0f, 0.35f, false)]
+    [InlineData("{\"musicVolume\":0.1,\"muted\":\"yes\"}", 1f, 0.8f, 0.1f, false)]
+    [InlineData("{}", 1f, 0.8f, 0.35f, false)]
+    public void Missing_or_wrong_entries_read_as_their_defaults_and_volumes_are_clamped(string text, float master, float effects, float music, bool muted)
+    {
+        Assert.True(AudioSettings.TryParse(text, out var settings));
+
+        Assert.Equal(new AudioSettings { MasterVolume = master, EffectsVolume = effects, MusicVolume = music, Muted = muted }, settings);
+    }
+
+    [Theory]
+    [InlineData("{\"muted\":tr")]
+    [InlineData("[1,2]")]
+    [InlineData("")]
+    [InlineData("null")]
+    public void A_damaged_file_reads_as_the_defaults_with_one_warning(string text)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(AudioSettings.FileName), text);
+        using var log = new LogCapture();
+
+        Assert.Equal(AudioSettings.Default, AudioSettings.Load(folder.Path));
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("damaged", warning.Message);
+    }
+
+    [Fact]
+    public void Writing_keeps_the_file_s_other_entries()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(AudioSettings.FileName), "{\"language\":\"en\",\"muted\":false}");
+
+        Assert.True(new AudioSettings { Muted = true }.TrySave(folder.Path));
+
+        var text = File.ReadAllText(folder.File(AudioSettings.FileName));
+        Assert.Contains("\"language\":\"en\"", text);
+        Assert.True(AudioSettings.Load(folder.Path).Muted);
+    }
+
+    [Fact]
+    public void A_folder_that_does_not_take_the_file_gives_false_and_one_warning()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "not a folder");
+        using var log = new LogCapture();
+
+        Assert.False(AudioSettings.Default.TrySave(Path.Combine(blocker, "saves")));
+        Assert.Single(log.Entries);
+    }
+}
