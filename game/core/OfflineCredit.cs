@@ -51,6 +51,7 @@ public class OfflineCredit : Component
         if (amount > 0f)
         {
             UpgradeManager.Instance?.MoneyGained(amount, true, true);
+            GameStatistics.RecordAwayEarned(amount);
         }
     }
 
@@ -99,6 +100,7 @@ public class OfflineCredit : Component
         // Stamped before the money is put aside: a crash in between loses this credit rather than paying it twice.
         Stamp(now);
         var away = lastSeen is DateTime seen ? (now - seen).TotalSeconds : 0d;
+        GameStatistics.RecordTimeAway(away);
         var earning = Economy.AwaySecondsThatEarn(away, minimumSeconds, capSeconds);
         if (earning > 0f && LevelManager.instance is { } levels)
         {

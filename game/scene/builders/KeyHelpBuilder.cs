@@ -18,6 +18,7 @@ public static class KeyHelpBuilder
             ("Space", "Hold to speed up"),
             ("Enter  C", "Collect"),
             ("?  F1", "Show or hide this help"),
+            ("S", "Statistics"),
             ("Esc", "Close the open panel"),
             ("F11", "Fullscreen (also Alt+Enter)"),
             ("M", "Sound on or off"),
