@@ -6,7 +6,7 @@ using Platform.Core;
 /// through <see cref="SavedProgress"/> with keys built once, so a sale allocates nothing. Time played is the exception:
 /// it grows every frame and is written every few seconds and when the scene goes (<see cref="StatisticsClock"/>).
 /// The income per second is measured, not worked out from the roads: the sales of the last
-/// <see cref="IncomeWindowSeconds"/> seconds of this run ÷ the seconds that covers.
+/// <see cref="IncomeWindowSeconds"/> finished seconds of this run ÷ the seconds that covers.
 /// </remarks>
 public static class GameStatistics
 {
@@ -92,11 +92,11 @@ public static class GameStatistics
         }
     }
 
-    /// <summary>Sales money per second over the last minute of play (less at the start of a run: the seconds played so far).</summary>
+    /// <summary>Sales money per second over the last minute of play (less at the start of a run: the seconds played so far); it changes once a second.</summary>
     public static double IncomePerSecond => s_income.PerSecond;
 
     /// <summary>The seconds <see cref="IncomePerSecond"/> is measured over now.</summary>
-    public static double IncomeSecondsCovered => s_income.SecondsCovered;
+    public static int IncomeSecondsCovered => s_income.SecondsCovered;
 
     /// <summary>How often that kind was bought.</summary>
     public static int Purchases(PurchaseKind kind)

@@ -1,7 +1,8 @@
-/// <summary>Money earned over the last minute or so of play, in one-second buckets, and the income per second it makes.</summary>
+/// <summary>Money earned over the last finished seconds of play, in one-second buckets, and the income per second it makes.</summary>
 /// <remarks>
-/// The window holds the current second and up to <c>seconds − 1</c> finished ones; the oldest drops out as a new second
-/// begins. Time is whatever the caller steps it by (the statistics use real time).
+/// The window holds up to <c>seconds</c> finished seconds and the current one, which counts only once it is over: the
+/// income changes once a second, not every frame, and the first second of a run reads 0. Time is whatever the
+/// caller steps it by (the statistics use real time).
 /// </remarks>
 public sealed class IncomeWindow
 {
@@ -10,12 +11,12 @@ public sealed class IncomeWindow
     private int _finished;
     private double _currentAge;
 
-    public IncomeWindow(int seconds) => _buckets = new double[Math.Max(1, seconds)];
+    public IncomeWindow(int seconds) => _buckets = new double[Math.Max(1, seconds) + 1];
 
-    /// <summary>The seconds the window covers now: the finished seconds held plus the part of the current one.</summary>
-    public double SecondsCovered => _finished + _currentAge;
+    /// <summary>The finished seconds the window covers now.</summary>
+    public int SecondsCovered => _finished;
 
-    /// <summary>The money earned within the window.</summary>
+    /// <summary>The money earned within the finished seconds of the window.</summary>
     public double Earned
     {
         get
@@ -24,15 +25,18 @@ public sealed class IncomeWindow
             var sum = 0d;
             for (var i = 0; i < _buckets.Length; i++)
             {
-                sum += _buckets[i];
+                if (i != _current)
+                {
+                    sum += _buckets[i];
+                }
             }
 
             return sum;
         }
     }
 
-    /// <summary>The money earned within the window ÷ the seconds it covers, at least one: the first sale of a run is not a burst.</summary>
-    public double PerSecond => Earned / Math.Max(1d, SecondsCovered);
+    /// <summary>The money earned within the window ÷ the seconds it covers; 0 before the first second is over.</summary>
+    public double PerSecond => _finished == 0 ? 0d : Earned / _finished;
 
     /// <summary>Counts money earned now.</summary>
     public void Add(double amount)
@@ -51,12 +55,14 @@ public sealed class IncomeWindow
             return;
         }
 
+        var held = _buckets.Length - 1;
+
         // A stall longer than the window leaves nothing of it.
-        if (seconds >= _buckets.Length)
+        if (seconds > held)
         {
             Array.Clear(_buckets);
             _current = 0;
-            _finished = _buckets.Length - 1;
+            _finished = held;
             _currentAge = 0d;
             return;
         }
@@ -67,7 +73,7 @@ public sealed class IncomeWindow
             _currentAge -= 1d;
             _current = (_current + 1) % _buckets.Length;
             _buckets[_current] = 0d;
-            _finished = Math.Min(_finished + 1, _buckets.Length - 1);
+            _finished = Math.Min(_finished + 1, held);
         }
     }
 

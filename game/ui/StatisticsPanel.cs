@@ -82,7 +82,7 @@ public class StatisticsPanel : Component
         }
     }
 
-    /// <summary>Brings every value up to date; runs each frame while open.</summary>
+    /// <summary>Brings every value up to date; runs each frame while open, after the frame's sales.</summary>
     public void Refresh()
     {
         var slots = 7 + purchaseTexts.Length + tierTexts.Length + levelTexts.Length;
@@ -120,7 +120,7 @@ public class StatisticsPanel : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnUpdate() => Refresh();
+    protected override void OnLateUpdate() => Refresh();
 
     // Live vehicles per tier, over the first level and every level bought.
     private void CountTiers()
