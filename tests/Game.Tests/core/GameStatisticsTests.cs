@@ -181,14 +181,26 @@ public sealed class GameStatisticsTests : GameTest
         Assert.InRange(GameStatistics.IncomePerSecond, fromRoad * 0.85d, fromRoad * 1.15d);
     }
 
+    // On the store the program saves to: the two writes of a sale reuse their keys and their pending rows.
     [Fact]
-    public void A_sale_records_without_allocating()
+    public void A_sale_a_purchase_and_the_time_played_record_without_allocating()
     {
+        Engine.Store = SqliteKeyValueStore.Open(_folder);
         PlayersSave(vehicles: 0);
         Start(_clock);
         GameStatistics.RecordSale(10f);
+        GameStatistics.RecordPurchase(PurchaseKind.Merge);
+        GameStatistics.SaveTimePlayed();
 
-        AllocationAssert.None(static () => GameStatistics.RecordSale(10f), runs: 100);
+        AllocationAssert.None(
+            static () =>
+            {
+                GameStatistics.RecordSale(10f);
+                GameStatistics.RecordPurchase(PurchaseKind.Merge);
+                GameStatistics.AddPlayTime(1f / 60f);
+                GameStatistics.SaveTimePlayed();
+            },
+            runs: 100);
     }
 
     private static List<(double At, double Amount)> WatchGains()
