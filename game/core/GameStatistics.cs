@@ -140,6 +140,50 @@ public static class GameStatistics
         s_loaded = true;
     }
 
+    /// <summary>Counts, once, the purchases of a save from before the statistics: its upgrade levels and bought levels say how often each was bought.</summary>
+    /// <param name="upgradeNames">The upgrade buttons' names, in the order of <see cref="PurchaseKind"/>.</param>
+    /// <param name="levelCount">The number of levels in the scene.</param>
+    public static void CountEarlierPurchases(string[] upgradeNames, int levelCount)
+    {
+        EnsureLoaded();
+        if (SavedProgress.HasStatsPurchases())
+        {
+            return;
+        }
+
+        var counts = new long[s_purchases.Length];
+        for (var level = 0; level < levelCount; level++)
+        {
+            for (var kind = 0; kind < upgradeNames.Length && kind < (int)PurchaseKind.Level; kind++)
+            {
+                counts[kind] += SavedProgress.GetUpgradeLevel(level, upgradeNames[kind]);
+            }
+
+            if (level > 0 && SavedProgress.IsLevelBought(level))
+            {
+                counts[(int)PurchaseKind.Level]++;
+            }
+        }
+
+        var any = false;
+        for (var i = 0; i < counts.Length; i++)
+        {
+            any |= counts[i] > 0;
+        }
+
+        // A fresh save has nothing to count, and its first purchase writes the first key.
+        if (!any)
+        {
+            return;
+        }
+
+        for (var i = 0; i < counts.Length; i++)
+        {
+            s_purchases[i] = (int)Math.Min(counts[i], int.MaxValue);
+            SavedProgress.SetStatsPurchases((PurchaseKind)i, s_purchases[i]);
+        }
+    }
+
     /// <summary>Counts a sale of that amount; an amount the ledger refuses (not a finite number) counts nothing.</summary>
     public static void RecordSale(float amount)
     {

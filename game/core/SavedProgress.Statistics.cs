@@ -76,6 +76,20 @@ public static partial class SavedProgress
         set => Store.SetDouble(StatsAwayEarnedKey, value);
     }
 
+    /// <summary>Whether any purchase was counted yet; a save from before the statistics has none.</summary>
+    public static bool HasStatsPurchases()
+    {
+        for (var i = 0; i < s_purchaseKeys.Length; i++)
+        {
+            if (Store.HasKey(s_purchaseKeys[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>How often that kind was bought; 0 when absent or negative.</summary>
     public static int GetStatsPurchases(PurchaseKind kind) => Math.Max(0, ReadInt(StatsPurchasesKey(kind), 0));
 

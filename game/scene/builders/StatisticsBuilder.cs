@@ -21,7 +21,12 @@ public static class StatisticsBuilder
     public static StatisticsPanel Build(Transform canvas, SceneTables tables, ScreenButtons buttons)
     {
         var settings = tables.Settings;
-        new SceneObject("Statistics Clock").AddComponent<StatisticsClock>(c => c.saveSeconds = settings.LastSeenSaveSeconds);
+        new SceneObject("Statistics Clock").AddComponent<StatisticsClock>(c =>
+        {
+            c.saveSeconds = settings.LastSeenSaveSeconds;
+            c.upgradeNames = new[] { buttons.Vehicle.upgradeName, buttons.Customer.upgradeName, buttons.Income.upgradeName, buttons.Merge.upgradeName };
+            c.levelCount = tables.Levels.Length;
+        });
         GameStatistics.CountPurchases(buttons.Vehicle, PurchaseKind.Vehicle);
         GameStatistics.CountPurchases(buttons.Customer, PurchaseKind.Customer);
         GameStatistics.CountPurchases(buttons.Income, PurchaseKind.Income);

@@ -48,6 +48,10 @@ public sealed class GameStatisticsTests : GameTest
         Start(_clock);
         Frames(120);
 
+        // The save's earlier purchases were counted from its upgrade levels.
+        Assert.Equal(3, GameStatistics.Purchases(PurchaseKind.Vehicle));
+        Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Customer));
+
         // 1 and 1 again: five vehicles; 2 opens the second road; 4 merges three; 3 raises the income.
         foreach (var key in new[] { Key.Digit1, Key.Digit1, Key.Digit2, Key.Digit4, Key.Digit3, Key.Digit3 })
         {
@@ -55,8 +59,8 @@ public sealed class GameStatisticsTests : GameTest
             Frames(2);
         }
 
-        Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Vehicle));
-        Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Customer));
+        Assert.Equal(5, GameStatistics.Purchases(PurchaseKind.Vehicle));
+        Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Customer));
         Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Merge));
         Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Income));
         Assert.Equal(0, GameStatistics.Purchases(PurchaseKind.Level));
@@ -66,7 +70,7 @@ public sealed class GameStatisticsTests : GameTest
         Tap(Key.B);
         Assert.True(SavedProgress.IsLevelBought(1));
         Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Level));
-        Assert.Equal(7, GameStatistics.TotalPurchases);
+        Assert.Equal(11, GameStatistics.TotalPurchases);
         var boughtAt = GameStatistics.LevelBoughtAt(1);
         Assert.NotNull(boughtAt);
         Assert.InRange(boughtAt!.Value, before, GameStatistics.TimePlayed);
@@ -87,8 +91,8 @@ public sealed class GameStatisticsTests : GameTest
 
         Assert.Equal(sales, GameStatistics.Sales);
         Assert.Equal(earned, GameStatistics.TotalEarned, 6);
-        Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Vehicle));
-        Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Customer));
+        Assert.Equal(5, GameStatistics.Purchases(PurchaseKind.Vehicle));
+        Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Customer));
         Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Merge));
         Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Income));
         Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Level));
@@ -101,6 +105,37 @@ public sealed class GameStatisticsTests : GameTest
         Frames(3);
         Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Level));
         Assert.True(GameStatistics.Sales >= sales);
+    }
+
+    [Fact]
+    public void A_save_from_before_the_statistics_has_its_purchases_counted_once_from_its_upgrade_levels()
+    {
+        PlayersSave(vehicles: 3);
+        BoughtLevel(1, vehicles: 2, incomeLevel: 4);
+        SavedProgress.SetUpgradeLevel(0, "Merge", 2);
+        Start(_clock);
+
+        Assert.Equal(3, GameStatistics.Purchases(PurchaseKind.Vehicle));
+        Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Customer));
+        Assert.Equal(4, GameStatistics.Purchases(PurchaseKind.Income));
+        Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Merge));
+        Assert.Equal(1, GameStatistics.Purchases(PurchaseKind.Level));
+        Assert.Null(GameStatistics.LevelBoughtAt(1));
+
+        // Counted once: more upgrade levels later (another writer, a reload) do not count again.
+        SavedProgress.SetUpgradeLevel(0, "Merge", 5);
+        Engine.ReloadActiveScene();
+        Frames(3);
+        Assert.Equal(2, GameStatistics.Purchases(PurchaseKind.Merge));
+    }
+
+    [Fact]
+    public void A_fresh_save_counts_no_purchase_until_one_is_made()
+    {
+        Start(_clock);
+
+        Assert.False(SavedProgress.HasStatsPurchases());
+        Assert.Equal(0, GameStatistics.TotalPurchases);
     }
 
     [Fact]
