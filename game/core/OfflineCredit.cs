@@ -56,6 +56,7 @@ public class OfflineCredit : Component
         {
             UpgradeManager.Instance?.MoneyGained(amount, true, true);
             OnCollected?.Invoke();
+            GameStatistics.RecordAwayEarned(amount);
         }
     }
 
@@ -104,6 +105,7 @@ public class OfflineCredit : Component
         // Stamped before the money is put aside: a crash in between loses this credit rather than paying it twice.
         Stamp(now);
         var away = lastSeen is DateTime seen ? (now - seen).TotalSeconds : 0d;
+        GameStatistics.RecordTimeAway(away);
         var earning = Economy.AwaySecondsThatEarn(away, minimumSeconds, capSeconds);
         if (earning > 0f && LevelManager.instance is { } levels)
         {

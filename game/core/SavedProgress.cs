@@ -10,7 +10,7 @@ using Platform.Storage;
 /// vehicle-count and upgrade keys are built once per index (and name) and kept: the buttons ask whether levels and
 /// roads are unlocked and how often they were bought at every refresh, and the ledger reads the income at every sale.
 /// </remarks>
-public static class SavedProgress
+public static partial class SavedProgress
 {
     // Upgrade names whose keys are kept at a time; the screen has four buttons.
     private const int MaxUpgradeNames = 16;

@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Input;
 using Platform.UI;
 
-/// <summary>Plays the game from the keyboard: 1–4 the upgrades (with Shift up to ten, with Ctrl all the balance allows, held again and again), B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help, Escape closes the open panel.</summary>
+/// <summary>Plays the game from the keyboard: 1–4 the upgrades (with Shift up to ten, with Ctrl all the balance allows, held again and again), B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help, S the statistics, Escape closes the open panel.</summary>
 /// <remarks>
 /// A key presses its button only where a click at the button's middle would: the button shows, takes input and is not
 /// covered (by the welcome-back panel, say). It then runs the button's own click, so every rule of the button holds.
@@ -27,6 +27,9 @@ public class KeyboardPlay : Component
 
     /// <summary>The key help card that ? and F1 show and hide; set in the scene.</summary>
     public SceneObject? help;
+
+    /// <summary>The statistics panel that S shows and hides; none in a scene without it.</summary>
+    public StatisticsPanel? statistics;
 
     /// <summary>The tap-to-speed control that Space taps; set in the scene.</summary>
     public InputController? speedControl;
@@ -82,6 +85,11 @@ public class KeyboardPlay : Component
         else if (keys.WasPressedThisFrame(Key.Escape))
         {
             CloseTopmost();
+        }
+
+        if (keys.WasPressedThisFrame(Key.S) && statistics.IsAlive())
+        {
+            statistics.Toggle();
         }
 
         for (var i = 0; i < upgradeButtons.Length && i < 4; i++)
@@ -158,6 +166,13 @@ public class KeyboardPlay : Component
     /// <returns>False when nothing was open.</returns>
     public bool CloseTopmost()
     {
+        // Drawn over every other panel.
+        if (statistics.IsAlive() && statistics.IsOpen)
+        {
+            statistics.Close();
+            return true;
+        }
+
         if (HelpShown)
         {
             SetHelp(false);
@@ -211,7 +226,7 @@ public class KeyboardPlay : Component
             _spaceHeld = MathF.Min(_spaceHeld, repeat);
         }
 
-        if (taps == 0 || !speedControl.IsAlive() || (welcomeBack.IsAlive() && welcomeBack.IsShown))
+        if (taps == 0 || !speedControl.IsAlive() || (welcomeBack.IsAlive() && welcomeBack.IsShown) || (statistics.IsAlive() && statistics.IsOpen))
         {
             return;
         }

@@ -65,8 +65,12 @@ public class Level : Component
 
     private int LevelIndex => LevelManager.instance is { } manager ? manager.GetLevelIndex(this) : -1;
 
-    /// <summary>Marks the level as bought in the store.</summary>
-    public void UnlockLevel() => SavedProgress.MarkLevelBought(LevelIndex);
+    /// <summary>Marks the level as bought in the store; the statistics keep the time played at the purchase.</summary>
+    public void UnlockLevel()
+    {
+        SavedProgress.MarkLevelBought(LevelIndex);
+        GameStatistics.RecordLevelBought(LevelIndex);
+    }
 
     /// <summary>Starts counting hidden time from now, as a deactivation does.</summary>
     public void SetClosedTime()
@@ -161,5 +165,6 @@ public class Level : Component
         _uncreditedSeconds = 0f;
         _closedTime = Clock.Time;
         UpgradeManager.Instance?.MoneyGained(credit, true, credit > 0f);
+        GameStatistics.RecordCredit(credit);
     }
 }

@@ -148,8 +148,10 @@ public class Vehicle : Component
         var road = _road!;
         SetCargoShown(false);
         CargoManager.Instance?.SendCargo(cargoTransform, road.customerBuilding.Transform, null);
-        UpgradeManager.Instance?.MoneyGained(VehicleNetProfit, true, false);
+        var profit = VehicleNetProfit;
+        UpgradeManager.Instance?.MoneyGained(profit, true, false);
         UpgradeManager.Instance?.OnSale?.Invoke();
+        GameStatistics.RecordSale(profit);
         ScaleAnimation(1f, -0.2f, 0.1f);
     }
 

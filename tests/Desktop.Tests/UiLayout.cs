@@ -34,6 +34,9 @@ public sealed class UiLayout
         return rect;
     }
 
+    /// <summary>Whether an element of that name was printed (an inactive one is not).</summary>
+    public bool Has(string name) => _rects.ContainsKey(name);
+
     public string TextOf(string name)
     {
         Assert.True(_texts.TryGetValue(name, out var text), "no label named " + name + " was printed");

@@ -48,12 +48,13 @@ public static class GameScene
         var ui = UiBuilder.Build(camera.Transform, settings, tables.Upgrades, out var overlays);
         var buttons = ui.buttons;
         ledger.incomeUpgrade = buttons.Income;
+        var statistics = StatisticsBuilder.Build(ui.Transform, tables, buttons);
         var levels = WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
         ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         var speedControl = InputBuilder.Build(settings, gameCamera);
         var credit = overlays.WelcomeBack is { } welcomeBack ? WelcomeBackBuilder.BuildCredit(settings, clock, welcomeBack) : null;
-        KeyboardBuilder.Build(settings, buttons, overlays, speedControl);
+        KeyboardBuilder.Build(settings, buttons, overlays with { Statistics = statistics }, speedControl);
         AudioBuilder.Build(buttons, speedControl, credit);
     }
 }

@@ -20,6 +20,7 @@ public static class KeyHelpBuilder
             ("Enter  C", "Collect"),
             ("M", "Sound on or off"),
             ("?  F1", "Show or hide this help"),
+            ("S", "Statistics"),
             ("Esc", "Close the open panel"),
             ("F11", "Fullscreen (also Alt+Enter)"),
         };

@@ -13,6 +13,7 @@ public static class KeyboardBuilder
             k.nextLevelButton = ButtonOf(buttons.Next);
             k.welcomeBack = overlays.WelcomeBack;
             k.help = overlays.KeyHelp;
+            k.statistics = overlays.Statistics;
             k.speedControl = speedControl;
             k.tapRepeatSeconds = settings.KeyTapRepeatSeconds;
         });
