@@ -23,10 +23,10 @@ public static class InfoCardBuilder
         var root = UiParts.Rect(host.Transform, "Info Card", bottom, CardSize, new Vector2(0f, CardBottom));
         UiParts.Pill(root.Transform, "Shadow", Vector2.Zero, CardSize, new Vector2(0f, -8f), new Color(0.08f, 0.1f, 0.18f, 0.28f), 40f, catchesTaps: false);
         var face = UiParts.Pill(root.Transform, "Card", Vector2.Zero, CardSize, Vector2.Zero, new Color(1f, 1f, 1f, 0.97f), 40f, catchesTaps: false);
-        var title = UiParts.ShrinkToFit(Line(face.Transform, "Title", -22f, 66f, 54f, UiBuilder.Ink, bold: true), 30f);
-        var body = UiParts.ShrinkToFit(Line(face.Transform, "Body", -98f, 60f, 42f, UiBuilder.Ink, bold: false), 24f);
+        var title = UiParts.ShrinkToFit(Line(face.Transform, "Info Title", -22f, 66f, 54f, UiBuilder.Ink, bold: true), 30f);
+        var body = UiParts.ShrinkToFit(Line(face.Transform, "Info Body", -98f, 60f, 42f, UiBuilder.Ink, bold: false), 24f);
         UiParts.Pill(face.Transform, "Rule", UiBuilder.Top, new Vector2(CardSize.X - 80f, 3f), new Vector2(0f, -170f), new Color(0.85f, 0.87f, 0.91f), 1.5f, catchesTaps: false);
-        var footer = UiParts.ShrinkToFit(Line(face.Transform, "Footer", -182f, 50f, 34f, Muted, bold: false), 20f);
+        var footer = UiParts.ShrinkToFit(Line(face.Transform, "Info Footer", -182f, 50f, 34f, Muted, bold: false), 20f);
         return host.SceneObject.AddComponent<InfoCard>(c =>
         {
             c.card = root.SceneObject;
