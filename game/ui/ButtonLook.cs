@@ -32,6 +32,9 @@ public class ButtonLook : Component
     /// <summary>The button's coloured face; set in the scene.</summary>
     public Image? face;
 
+    /// <summary>The darker edge under the face, the button's own picture; set in the scene, none for a button of one colour.</summary>
+    public Image? edge;
+
     /// <summary>The button's icon; set in the scene.</summary>
     public Image? icon;
 
@@ -40,6 +43,9 @@ public class ButtonLook : Component
 
     [NonSerialized]
     private Color _faceColor;
+
+    [NonSerialized]
+    private Color _edgeColor;
 
     [NonSerialized]
     private Color _iconColor;
@@ -97,6 +103,11 @@ public class ButtonLook : Component
             face.Color = dimmed ? Greyed(_faceColor) : _faceColor;
         }
 
+        if (edge is not null)
+        {
+            edge.Color = dimmed ? Greyed(_edgeColor) : _edgeColor;
+        }
+
         if (icon is not null)
         {
             icon.Color = state == ButtonLookState.Unaffordable ? _iconColor with { A = _iconColor.A * DimmedIconAlpha } : _iconColor;
@@ -125,6 +136,7 @@ public class ButtonLook : Component
 
         _known = true;
         _faceColor = face?.Color ?? Color.White;
+        _edgeColor = edge?.Color ?? Color.White;
         _iconColor = icon?.Color ?? Color.White;
         _priceColor = price?.Color ?? Color.White;
     }

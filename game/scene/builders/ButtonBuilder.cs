@@ -157,6 +157,7 @@ public static class ButtonBuilder
         button.AddComponent<ButtonLook>(l =>
         {
             l.face = face;
+            l.edge = button.GetComponent<Image>();
             l.icon = icon;
             l.price = price;
         });

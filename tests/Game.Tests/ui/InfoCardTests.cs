@@ -97,7 +97,14 @@ public sealed class InfoCardTests : GameTest
         PlayScreen.SetBalance(3f);
         Clock.TimeScale = 0f;
         PlayScreen.Hover(buttons.Vehicle);
-        PlayScreen.Step(60);
+
+        // Warm by the wall clock too: methods the runtime recompiles once they are hot must be done before measuring.
+        for (var i = 0; i < 3; i++)
+        {
+            PlayScreen.Step(60);
+            Thread.Sleep(250);
+        }
+
         var card = PlayScreen.Card;
         Assert.True(card.card.ActiveSelf);
         var rebuilds = card.Rebuilds;
