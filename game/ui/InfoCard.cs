@@ -20,6 +20,9 @@ public class InfoCard : Component
     /// <summary>The card's title; set in the scene.</summary>
     public TextLabel titleText = null!;
 
+    /// <summary>The price beside the title; set in the scene.</summary>
+    public TextLabel priceText = null!;
+
     /// <summary>The card's body line; set in the scene.</summary>
     public TextLabel bodyText = null!;
 
@@ -94,6 +97,7 @@ public class InfoCard : Component
             _shown = inputs;
             Rebuilds++;
             titleText.Text = InfoCardText.Title(target);
+            priceText.Text = InfoCardText.Price(target);
             bodyText.Text = InfoCardText.Body(target, income);
             footerText.Text = InfoCardText.Footer(target, modifier, balance, income);
         }

@@ -28,6 +28,23 @@ public static class InfoCardText
         _ => "",
     };
 
+    /// <summary>The price of the next purchase, as the button reads it: "Full" once nothing is left to buy.</summary>
+    public static string Price(Platform.Core.Component target)
+    {
+        switch (target)
+        {
+            case UpgradeButton upgrade when upgrade.IsFull:
+                return NewVehicleUpgrade.FullText;
+            case UpgradeButton upgrade:
+                var levelIndex = CurrentLevelIndex;
+                return MoneyText.Format(UpgradeCosts.CostAt(upgrade, UpgradeCosts.Purchases(upgrade, levelIndex), levelIndex));
+            case OpenLevel when LevelManager.instance?.GetNextLevel() is { } next:
+                return MoneyText.Format(next.levelCost);
+            default:
+                return "";
+        }
+    }
+
     /// <summary>What the purchase gives, in the current level's numbers.</summary>
     public static string Body(Platform.Core.Component target, float incomePerSecond) => target switch
     {
@@ -203,7 +220,7 @@ public static class InfoCardText
         }
 
         var first = next.roads?.GetRoad(0)?.sampleVehicle is { } sample ? sample.OwnLevelNetProfit : 0f;
-        return MoneyText.Format(next.levelCost) + ", sales from " + MoneyText.Format(first);
+        return "a new level, sales from " + MoneyText.Format(first);
     }
 
     private static Road? LowestLockedRoad()

@@ -20,7 +20,7 @@ public sealed class InfoCardTests : GameTest
         { "Customer", 100f, BulkModifier.None, "Customer", "opens the Coffee shop: $40.00 a sale", InfoCardText.KeysHint },
         { "Customer", 0f, BulkModifier.None, "Customer", "opens the Coffee shop: $40.00 a sale", "*" },
         { "Income", 0f, BulkModifier.NextTen, "Income", "every sale ×2: {0}/s → {1}/s", "Next 10: $5.88K" },
-        { "New Level", 0f, BulkModifier.None, "Stage 2", "$5.00M, sales from $63.10", "*" },
+        { "New Level", 0f, BulkModifier.None, "Stage 2", "a new level, sales from $63.10", "*" },
     };
 
     [Theory]
@@ -38,6 +38,7 @@ public sealed class InfoCardTests : GameTest
         Assert.True(income > 0f, "two bikes earn nothing");
         Assert.Same(Target(buttons, name), card.Target);
         Assert.Equal(title, card.titleText.Text);
+        Assert.Equal(Money(Price(name)), card.priceText.Text);
         Assert.Equal(string.Format(body, Money(income), Money(income * 2f)), card.bodyText.Text);
         var wait = "Affordable in " + InfoCardText.Duration(Math.Ceiling((Price(name) - balance) / income));
         Assert.Equal(footer == "*" ? wait : footer, card.footerText.Text);
