@@ -32,6 +32,12 @@ public class InfoCard : Component
     /// <summary>The buttons that have a card: the upgrades and the buy-level button; set in the scene.</summary>
     public Component[] targets = Array.Empty<Component>();
 
+    /// <summary>The price's colour while the balance covers it.</summary>
+    public Platform.Mathematics.Color affordableColor = new(0.16f, 0.55f, 0.3f);
+
+    /// <summary>The price's colour while it is out of reach.</summary>
+    public Platform.Mathematics.Color unaffordableColor = new(0.55f, 0.57f, 0.63f);
+
     /// <summary>The income a second under the balance, whose figure the card uses; set in the scene.</summary>
     public IncomeRateLabel? incomeRate;
 
@@ -98,6 +104,8 @@ public class InfoCard : Component
             Rebuilds++;
             titleText.Text = InfoCardText.Title(target);
             priceText.Text = InfoCardText.Price(target);
+            // A free vehicle with no road to drive on is no bargain: green only for what a tap would buy now.
+            priceText.Color = inputs.WaitSeconds == 0 && target.GetComponent<Button>() is { Interactable: true } ? affordableColor : unaffordableColor;
             bodyText.Text = InfoCardText.Body(target, income);
             footerText.Text = InfoCardText.Footer(target, modifier, balance, income);
         }

@@ -13,7 +13,6 @@ public static class InfoCardBuilder
     public const float CardBottom = 590f;
 
     private static readonly Color Muted = new(0.45f, 0.48f, 0.56f);
-    private static readonly Color Price = new(0.16f, 0.55f, 0.3f);
     private static readonly Color TagColor = new(1f, 0.84f, 0.3f);
 
     public static InfoCard Build(Transform canvas, ScreenButtons buttons, IncomeRateLabel incomeRate)
@@ -26,7 +25,7 @@ public static class InfoCardBuilder
         var face = UiParts.Pill(root.Transform, "Card", Vector2.Zero, CardSize, Vector2.Zero, new Color(1f, 1f, 1f, 0.97f), 40f, catchesTaps: false);
         var title = UiParts.ShrinkToFit(Line(face.Transform, "Info Title", -22f, 66f, 54f, UiBuilder.Ink, bold: true), 30f);
         var price = UiParts.ShrinkToFit(UiParts.Label(
-            UiParts.Rect(face.Transform, "Info Price", UiBuilder.Top, new Vector2(CardSize.X - 80f, 66f), new Vector2(0f, -22f)), "", 50f, Price, TextAlignment.Right), 26f);
+            UiParts.Rect(face.Transform, "Info Price", UiBuilder.Top, new Vector2(CardSize.X - 80f, 66f), new Vector2(0f, -22f)), "", 50f, Color.White, TextAlignment.Right), 26f);
         var body = UiParts.ShrinkToFit(Line(face.Transform, "Info Body", -98f, 60f, 42f, UiBuilder.Ink, bold: false), 24f);
         UiParts.Pill(face.Transform, "Rule", UiBuilder.Top, new Vector2(CardSize.X - 80f, 3f), new Vector2(0f, -170f), new Color(0.85f, 0.87f, 0.91f), 1.5f, catchesTaps: false);
         var footer = UiParts.ShrinkToFit(Line(face.Transform, "Info Footer", -182f, 50f, 34f, Muted, bold: false), 20f);

@@ -39,6 +39,7 @@ public sealed class InfoCardTests : GameTest
         Assert.Same(Target(buttons, name), card.Target);
         Assert.Equal(title, card.titleText.Text);
         Assert.Equal(Money(Price(name)), card.priceText.Text);
+        Assert.Equal(Price(name) <= balance ? card.affordableColor : card.unaffordableColor, card.priceText.Color);
         Assert.Equal(string.Format(body, Money(income), Money(income * 2f)), card.bodyText.Text);
         var wait = "Affordable in " + InfoCardText.Duration(Math.Ceiling((Price(name) - balance) / income));
         Assert.Equal(footer == "*" ? wait : footer, card.footerText.Text);
