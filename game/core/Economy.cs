@@ -76,6 +76,25 @@ public static class Economy
     public static double IncomeGainShare(double incomeValue, double incomeMultiplier, double profitMultiplier) =>
         incomeValue <= 0d ? 0d : Math.Pow((incomeValue + incomeMultiplier) / incomeValue, profitMultiplier) - 1d;
 
+    /// <summary>What the vehicles of one road earn a second: laps a second at the speed they drive × vehicles × the money of one sale.</summary>
+    /// <remarks>A lap at base speed takes <paramref name="lapSeconds"/>; at <paramref name="speed"/> it takes that × base / speed.</remarks>
+    public static float RoadIncomePerSecond(float lapSeconds, float baseSpeed, float speed, int vehicles, float saleProfit) =>
+        speed / (lapSeconds * baseSpeed) * vehicles * saleProfit;
+
+    /// <summary>The speed of a vehicle at the tap-to-speed factor: from its base speed at 0 to its top speed at 1.</summary>
+    public static float SpeedAt(float baseSpeed, float topSpeed, float factor) => baseSpeed + Math.Clamp(factor, 0f, 1f) * (topSpeed - baseSpeed);
+
+    /// <summary>Seconds until the balance reaches the price at that income a second: 0 when it already covers it, infinite without income.</summary>
+    public static double SecondsToAfford(double balance, float price, float incomePerSecond)
+    {
+        if (Covers(balance, price))
+        {
+            return 0d;
+        }
+
+        return incomePerSecond > 0f && float.IsFinite(price) ? (price - balance) / incomePerSecond : double.PositiveInfinity;
+    }
+
     private static float LevelPower(int levelIndex) => (float)levelIndex + 1f;
 
     private static double Cents(double amount) => Math.Round(amount * CentsPerUnit, MidpointRounding.AwayFromZero);

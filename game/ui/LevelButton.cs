@@ -35,6 +35,9 @@ public class LevelButton : Component
     private CanvasGroup? _canvasGroup;
 
     [NonSerialized]
+    private ButtonLook? _look;
+
+    [NonSerialized]
     private Action? _checkActivate;
 
     [NonSerialized]
@@ -51,13 +54,18 @@ public class LevelButton : Component
     }
 
     /// <summary>Makes the button clickable at full alpha, or not clickable at 0.85 alpha and, when asked, hidden.</summary>
-    public void ActivateButton(bool isActivate, bool hideWhenDisabled) =>
+    /// <remarks>A button with a look shows it too: greyed and muted while dimmed, one swell when it becomes clickable again.</remarks>
+    public void ActivateButton(bool isActivate, bool hideWhenDisabled)
+    {
         ButtonActivation.Apply(SceneObject, _button, _canvasGroup, isActivate, hideWhenDisabled);
+        _look?.Show(ButtonLook.StateOf(isActivate, hideWhenDisabled, isFull: false));
+    }
 
     /// <inheritdoc/>
     protected override void OnCreate()
     {
         ButtonActivation.FindParts(this, "Level button", out _button, out _canvasGroup, out _animator);
+        _look = GetComponent<ButtonLook>();
 
         _button?.OnClick.AddListener(ButtonClick);
     }

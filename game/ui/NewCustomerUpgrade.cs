@@ -23,6 +23,9 @@ public class NewCustomerUpgrade : UpgradeButton
     /// <summary>Affordable, and a road is left to open: by the count and, for a save whose roads and count disagree, by the roads themselves.</summary>
     public override bool CanUpgrade() => RoadLeftToOpen() && base.CanUpgrade();
 
+    /// <summary>No road is left to open.</summary>
+    public override bool IsFull => !RoadLeftToOpen();
+
     /// <inheritdoc/>
     protected override void OnStart() => base.OnStart();
 

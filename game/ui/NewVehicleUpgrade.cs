@@ -22,6 +22,9 @@ public class NewVehicleUpgrade : UpgradeButton
     /// <summary>Affordable, and road 0 is unlocked and has room: a vehicle never goes onto a locked or full road.</summary>
     public override bool CanUpgrade() => RoadZero is { } road && HasRoom(road) && road.IsUnlocked() && base.CanUpgrade();
 
+    /// <summary>Road 0 has no room for another vehicle.</summary>
+    public override bool IsFull => RoadZero is { } road && !HasRoom(road);
+
     /// <inheritdoc/>
     protected override void OnCreate() => base.OnCreate();
 

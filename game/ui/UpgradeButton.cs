@@ -46,6 +46,9 @@ public class UpgradeButton : Component
     private CanvasGroup? _canvasGroup;
 
     [NonSerialized]
+    private ButtonLook? _look;
+
+    [NonSerialized]
     private Action? _updateButton;
 
     [NonSerialized]
@@ -84,8 +87,15 @@ public class UpgradeButton : Component
     }
 
     /// <summary>Makes the button clickable at full alpha, or not clickable at <see cref="DisabledAlpha"/> and, when asked, hidden.</summary>
-    public void ActivateButton(bool isActivate, bool hideWhenDisabled) =>
+    /// <remarks>The button's look follows: greyed and muted while dimmed, one swell when it becomes clickable again.</remarks>
+    public void ActivateButton(bool isActivate, bool hideWhenDisabled)
+    {
         ButtonActivation.Apply(SceneObject, _button, _canvasGroup, isActivate, hideWhenDisabled);
+        _look?.Show(ButtonLook.StateOf(isActivate, hideWhenDisabled, IsFull));
+    }
+
+    /// <summary>Whether nothing is left to buy here now (the cost label reads "Full"); the base never fills.</summary>
+    public virtual bool IsFull => false;
 
     /// <summary>Whether a purchase may happen now: its cost is a finite number the exact balance covers, and the subclass's own condition holds.</summary>
     /// <remarks>Asked at the moment of each tap, not at the last refresh; the tutorial asks it before it shows a step.</remarks>
@@ -98,6 +108,7 @@ public class UpgradeButton : Component
     protected override void OnCreate()
     {
         ButtonActivation.FindParts(this, "Upgrade button", out _button, out _canvasGroup, out _animator);
+        _look = GetComponent<ButtonLook>();
 
         _button?.OnClick.AddListener(ButtonClicked);
     }

@@ -64,7 +64,7 @@ public static class ButtonBuilder
         var obj = ButtonObject(bar, name + " Button", Bottom, UpgradeSize, position, Palette.Dark(color, 0.35f), 44f);
         var face = UiParts.Pill(obj.Transform, "Face", UiBuilder.Top, UpgradeSize - new Vector2(0f, 14f), Vector2.Zero, color, 44f, catchesTaps: false);
         LightFace(obj, face);
-        Icon(face.Transform, icon, new Vector2(122f, 122f), new Vector2(0f, -16f));
+        var iconImage = Icon(face.Transform, icon, new Vector2(122f, 122f), new Vector2(0f, -16f));
         var nameText = UiParts.Outlined(
             UiParts.Label(UiParts.Rect(face.Transform, name + " Name", UiBuilder.Top, new Vector2(230f, 56f), new Vector2(0f, -140f)), name, 46f, Color.White),
             Palette.Dark(color, 0.5f), 0.2f);
@@ -72,6 +72,7 @@ public static class ButtonBuilder
         var pill = UiParts.Pill(face.Transform, "Cost Pill", Bottom, new Vector2(216f, 76f), new Vector2(0f, 12f), new Color(0.12f, 0.14f, 0.24f, 0.55f), 38f, catchesTaps: false);
         var costText = UiParts.ShrinkToFit(UiParts.Label(UiParts.Fill(pill.Transform, name + " Cost"), "", 50f, Color.White), 18f);
         Fit(costText, 50f);
+        Look(obj, face, iconImage, costText);
         var upgrade = obj.AddComponent<T>(b =>
         {
             b.upgradeName = name;
@@ -107,13 +108,14 @@ public static class ButtonBuilder
         var obj = ButtonObject(canvas, name + " Button", BottomRight, size, position, Palette.Dark(LevelColor, 0.2f), 60f);
         var face = UiParts.Pill(obj.Transform, "Face", UiBuilder.Top, size - new Vector2(0f, 12f), Vector2.Zero, LevelColor, 60f, catchesTaps: false);
         LightFace(obj, face);
-        Icon(face.Transform, ButtonIcons.NewLevel(), new Vector2(104f, 104f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
+        var flag = Icon(face.Transform, ButtonIcons.NewLevel(), new Vector2(104f, 104f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
         var ink = Palette.Dark(LevelColor, 0.62f);
         var label = UiParts.Label(UiParts.Rect(face.Transform, name + " Name", new Vector2(0f, 1f), new Vector2(250f, 64f), new Vector2(136f, -16f)), name, 48f, ink);
         Fit(label, 48f);
         var cost = UiParts.ShrinkToFit(UiParts.Label(UiParts.Rect(face.Transform, name + " Cost", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(136f, 14f)), "", 54f, Color.White), 18f);
         UiParts.Outlined(cost, ink, 0.22f);
         Fit(cost, 54f);
+        Look(obj, face, flag, cost);
         return obj.AddComponent<OpenLevel>(b =>
         {
             b.buttonName = name;
@@ -146,13 +148,24 @@ public static class ButtonBuilder
         b.Colors = ButtonTints.Face;
     }
 
-    private static void Icon(Transform parent, Sprite sprite, Vector2 size, Vector2 position, Vector2? anchor = null)
+    private static Image Icon(Transform parent, Sprite sprite, Vector2 size, Vector2 position, Vector2? anchor = null)
     {
         var image = UiParts.Rect(parent, "Icon", anchor ?? UiBuilder.Top, size, position).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        return image;
     }
+
+    // Added before the button's component, which finds it on creation.
+    private static void Look(SceneObject button, Image face, Image icon, TextLabel price) =>
+        button.AddComponent<ButtonLook>(l =>
+        {
+            l.face = face;
+            l.edge = button.GetComponent<Image>();
+            l.icon = icon;
+            l.price = price;
+        });
 
     private static void Fit(TextLabel label, float size)
     {

@@ -2,7 +2,7 @@ using Platform.Mathematics;
 using Platform.UI;
 
 /// <summary>How the screen's buttons answer the pointer: a face lit while the pointer rests on it, darker while pressed.</summary>
-/// <remarks>Dimming a button the money cannot pay for is its canvas group's work, so a face keeps its colour when disabled.</remarks>
+/// <remarks>Dimming a button the money cannot pay for is its canvas group's and its look's work (<see cref="ButtonLook"/> sets the face's colour), so the disabled tint leaves the face alone.</remarks>
 public static class ButtonTints
 {
     /// <summary>For a button whose tint goes to its coloured face.</summary>

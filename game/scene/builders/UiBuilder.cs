@@ -28,10 +28,12 @@ public static class UiBuilder
         var game = UiParts.Fill(canvas, "Game Panel").SceneObject;
         var hud = UiParts.Fill(canvas, "HUD").Transform;
         var money = MoneyCounter(hud);
+        var income = IncomeRate(hud);
         var stagePill = UiParts.Pill(hud, "Stage Pill", new Vector2(0f, 1f), new Vector2(230f, 84f), new Vector2(26f, -54f), new Color(0.16f, 0.22f, 0.36f, 0.55f), 42f);
         var stage = UiParts.Label(UiParts.Fill(stagePill.Transform, "Stage"), "Stage 1", 44f, Color.White);
         var buttons = ButtonBuilder.Build(canvas, settings, upgrades);
         TutorialBuilder.Build(canvas, buttons);
+        InfoCardBuilder.Build(canvas, buttons, income);
         var fail = EndPanel(canvas, "Fail Panel", "Out of time!", "Try again", new Color(0.95f, 0.42f, 0.36f), out var failButton);
         var success = EndPanel(canvas, "Success Panel", "Well done!", "Next", new Color(0.3f, 0.75f, 0.45f), out var nextButton);
         PopUpBuilder.Build(canvas, cameraTransform);
@@ -77,6 +79,14 @@ public static class UiBuilder
             a.moneyAmountText = amount;
             a.moneyEffectText = gain;
         });
+    }
+
+    // What the level earns a second, in a small pill just under the balance.
+    private static IncomeRateLabel IncomeRate(Transform hud)
+    {
+        var pill = UiParts.Pill(hud, "Income Pill", Top, new Vector2(300f, 58f), new Vector2(60f, -168f), new Color(0.16f, 0.22f, 0.36f, 0.55f), 29f, catchesTaps: false);
+        var label = UiParts.ShrinkToFit(UiParts.Label(UiParts.Fill(pill.Transform, "Income"), "$0.00/s", 40f, Color.White), 20f);
+        return pill.SceneObject.AddComponent<IncomeRateLabel>(r => r.incomeText = label);
     }
 
     private static (SceneObject Panel, TextLabel Stage, Button Play) MenuPanel(Transform canvas)
