@@ -3,17 +3,23 @@ using Platform.Storage;
 
 namespace Bench;
 
-/// <summary>A naive durable store for comparison: every write rewrites the whole map as JSON into a temporary file, fsyncs it and renames it over the save.</summary>
+/// <summary>A naive store for comparison: every write rewrites the whole map as JSON into a temporary file and renames it over the save.</summary>
+/// <remarks>
+/// With <c>syncToDisk</c> the file is fsynced before the rename, so a write survives a power cut; without, it is in the
+/// operating system's cache at the rename and survives a crash of the process only, as the SQLite store's commits do.
+/// </remarks>
 public sealed class JsonFileStore
 {
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly string _temporaryPath;
+    private readonly bool _syncToDisk;
 
-    public JsonFileStore(string path)
+    public JsonFileStore(string path, bool syncToDisk)
     {
         _path = path;
         _temporaryPath = path + ".tmp";
+        _syncToDisk = syncToDisk;
     }
 
     public void SetInt(string key, int value) => Write(key, StoredValue.OfInt(value));
@@ -43,7 +49,7 @@ public sealed class JsonFileStore
                 json.WriteEndObject();
             }
 
-            stream.Flush(flushToDisk: true);
+            stream.Flush(flushToDisk: _syncToDisk);
         }
 
         File.Move(_temporaryPath, _path, overwrite: true);

@@ -43,7 +43,7 @@ public sealed class PoolBenchmark : IBenchmark
         var (linkedNs, linkedBytes) = others[0];
         var (reparentNs, reparentBytes) = others[1];
 
-        report.Context($"shared warm-up, then {Samples} rounds of {CyclesPerSample} take-and-return cycles per variant, medians; a frame is stepped between samples; the linked-list and reparented cycles run after the head-to-head pair");
+        report.Context($"shared warm-up, then {Samples} rounds of {CyclesPerSample} take-and-return cycles per variant, median times, allocation as all bytes over all cycles; a frame is stepped between samples; the linked-list and reparented cycles run after the head-to-head pair");
         report.Context("pooled scene object: Poolable only, 2 warm copies per pool; plain object: DefaultObjectPool with a resetting policy");
         report.Context($"allocation: stack {poolBytes:0.###} B, linked list {linkedBytes:0.###} B, reparented {reparentBytes:0.###} B per cycle");
         report.Figure("pool.cycle", poolNs, Unit.Nanoseconds);
@@ -89,7 +89,7 @@ public sealed class PoolBenchmark : IBenchmark
         }
     }
 
-    // Median nanoseconds and bytes allocated (on every thread) per cycle of each variant. The variants take turns within each round, so
+    // Median nanoseconds and mean bytes allocated (on every thread) per cycle of each variant. The variants take turns within each round, so
     // noise from the rest of the machine falls on all of them alike; the warm-up lets the JIT settle first.
     private static (double Nanoseconds, double Bytes)[] Measure(params Action<int>[] variants)
     {
@@ -104,11 +104,10 @@ public sealed class PoolBenchmark : IBenchmark
         });
 
         var times = new double[variants.Length][];
-        var bytes = new double[variants.Length][];
+        var bytes = new long[variants.Length];
         for (var v = 0; v < variants.Length; v++)
         {
             times[v] = new double[Samples];
-            bytes[v] = new double[Samples];
         }
 
         for (var s = 0; s < Samples; s++)
@@ -119,7 +118,7 @@ public sealed class PoolBenchmark : IBenchmark
                 var start = Stopwatch.GetTimestamp();
                 variants[v](CyclesPerSample);
                 var elapsed = Stopwatch.GetTimestamp() - start;
-                bytes[v][s] = (double)(ProcessAllocation.Bytes() - allocated) / CyclesPerSample;
+                bytes[v] += ProcessAllocation.Bytes() - allocated;
                 times[v][s] = elapsed * 1e9 / Stopwatch.Frequency / CyclesPerSample;
                 EngineFrames.Step();
             }
@@ -128,7 +127,8 @@ public sealed class PoolBenchmark : IBenchmark
         var results = new (double, double)[variants.Length];
         for (var v = 0; v < variants.Length; v++)
         {
-            results[v] = (Stats.Median(times[v]), Stats.Median(bytes[v]));
+            // All the bytes over all the cycles: a median of samples would hide an allocation made once in a few samples.
+            results[v] = (Stats.Median(times[v]), (double)bytes[v] / ((long)Samples * CyclesPerSample));
         }
 
         return results;

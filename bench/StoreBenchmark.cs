@@ -5,9 +5,14 @@ namespace Bench;
 
 /// <summary>
 /// The durable key-value store on the main thread (cost of one write of an existing key) and under a sustained
-/// stream of writes (rows and transactions made durable per second), beside a naive JSON file rewritten on every write.
+/// stream of writes (rows and transactions committed per second), beside a naive JSON file rewritten on every write.
 /// </summary>
-/// <remarks>Allocation counts every thread, so the store's background writer shows in the bytes per write.</remarks>
+/// <remarks>
+/// Each rate is named by what a committed write survives: <c>crashsafe</c> a crash of the process (SQLite WAL with
+/// synchronous=NORMAL; the JSON file renamed without fsync), <c>powersafe</c> a power cut too (the JSON file fsynced
+/// before its rename). The two crash-safe rates are the like-for-like pair. Allocation counts every thread, so the
+/// store's background writer shows in the bytes per write.
+/// </remarks>
 public sealed class StoreBenchmark : IBenchmark
 {
     private const int KeyCount = 100;
@@ -25,10 +30,11 @@ public sealed class StoreBenchmark : IBenchmark
         try
         {
             var keys = StoreStream.Keys(KeyCount);
-            report.Context("store: SQLite (WAL, synchronous=NORMAL) batched by a background writer; json: whole file rewritten, fsynced and renamed per write");
-            report.Context(KeyCount + " keys, ints and floats alternating; durable rates over a " + s_stream.TotalSeconds + " s stream, up to its last write being durable");
+            report.Context("store: SQLite (WAL, synchronous=NORMAL: crash-safe, not power-safe) batched by a background writer; json: whole file rewritten and renamed per write, fsynced (power-safe) or not (crash-safe)");
+            report.Context(KeyCount + " keys, ints and floats alternating; committed rates over a " + s_stream.TotalSeconds + " s stream, up to its last write being committed");
             RunSqlite(report, folder, keys);
-            RunJson(report, folder, keys);
+            RunJson(report, folder, keys, syncToDisk: false);
+            RunJson(report, folder, keys, syncToDisk: true);
         }
         finally
         {
@@ -74,8 +80,8 @@ public sealed class StoreBenchmark : IBenchmark
         report.Figure("store.write.p99", Stats.Percentile(samples, 0.99), Unit.Microseconds);
         report.Figure("store.write.alloc", (double)allocated / AllocationWrites, Unit.Bytes);
         report.Figure("store.stream.calls", rates.CallsPerSecond, Unit.PerSecond);
-        report.Figure("store.durable.rows", rates.RowsPerSecond, Unit.PerSecond);
-        report.Figure("store.durable.transactions", rates.TransactionsPerSecond, Unit.PerSecond);
+        report.Figure("store.crashsafe.rows", rates.RowsPerSecond, Unit.PerSecond);
+        report.Figure("store.crashsafe.transactions", rates.TransactionsPerSecond, Unit.PerSecond);
 
         // What the background writer allocated while committing the stream: it runs on its own thread.
         var transactions = Math.Max(1, commits.Transactions - commitsBefore.Transactions);
@@ -85,9 +91,10 @@ public sealed class StoreBenchmark : IBenchmark
         report.Figure("store.commit.alloc.row", commitBytes / rows, Unit.Bytes);
     }
 
-    private static void RunJson(BenchReport report, string folder, string[] keys)
+    private static void RunJson(BenchReport report, string folder, string[] keys, bool syncToDisk)
     {
-        var store = new JsonFileStore(Path.Combine(folder, "progress.json"));
+        var guarantee = syncToDisk ? "powersafe" : "crashsafe";
+        var store = new JsonFileStore(Path.Combine(folder, "progress-" + guarantee + ".json"), syncToDisk);
         WarmUp.Run((Store: store, Keys: keys), static (s, i) => Write(s.Store, s.Keys, i));
 
         var samples = new List<double>(1 << 16);
@@ -104,10 +111,10 @@ public sealed class StoreBenchmark : IBenchmark
 
         var seconds = (double)(streamEnd - streamStart) / Stopwatch.Frequency;
         var sorted = samples.ToArray();
-        report.Context("json: each write is one durable transaction of one changed row (the whole file rewritten)");
-        report.Figure("json.write.median", Stats.Median(sorted), Unit.Microseconds);
-        report.Figure("json.write.p99", Stats.Percentile(sorted, 0.99), Unit.Microseconds);
-        report.Figure("json.durable.transactions", samples.Count / seconds, Unit.PerSecond);
+        report.Context("json " + guarantee + ": each write is one transaction of one changed row (the whole file rewritten)");
+        report.Figure("json." + guarantee + ".write.median", Stats.Median(sorted), Unit.Microseconds);
+        report.Figure("json." + guarantee + ".write.p99", Stats.Percentile(sorted, 0.99), Unit.Microseconds);
+        report.Figure("json." + guarantee + ".transactions", samples.Count / seconds, Unit.PerSecond);
     }
 
     private static void Write(JsonFileStore store, string[] keys, int i)

@@ -33,7 +33,7 @@ public static class StoreStream
 
     /// <summary>Writes as fast as the calling thread can for a while, then commits, and counts what the writer committed by its own figures.</summary>
     /// <remarks>The time runs until the last write is durable, and the counts are read after a commit, when no batch is half counted.</remarks>
-    public static DurableRates Run(SqliteKeyValueStore store, string[] keys, TimeSpan duration)
+    public static CommitRates Run(SqliteKeyValueStore store, string[] keys, TimeSpan duration)
     {
         store.Commit();
         var durationTicks = (long)(duration.TotalSeconds * Stopwatch.Frequency);
@@ -49,6 +49,6 @@ public static class StoreStream
         store.Commit();
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         var after = store.CommitStats;
-        return new DurableRates(calls / seconds, (after.Rows - before.Rows) / seconds, (after.Transactions - before.Transactions) / seconds);
+        return new CommitRates(calls / seconds, (after.Rows - before.Rows) / seconds, (after.Transactions - before.Transactions) / seconds);
     }
 }

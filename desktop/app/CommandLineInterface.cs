@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Desktop.Input;
 using Desktop.Simulation;
+using Platform.Core;
 
 namespace Desktop.App;
 
@@ -64,6 +65,12 @@ public static class CommandLineInterface
         var fixedStep = new Option<bool>("--fixed-step")
         {
             Description = "Advance exactly 1/60 s per frame (reproducible pictures)",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random choices (sale texts, particles); with --fixed-step or --script " + GameRandom.DefaultSeed + " unless given, else the clock",
+            HelpName = "S",
+            CustomParser = ParseSeed,
         };
         var stats = new Option<bool>("--stats")
         {
@@ -149,7 +156,7 @@ public static class CommandLineInterface
 
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
-            size, saveDir, frames, screenshot, fixedStep, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit, notation,
+            size, saveDir, frames, screenshot, fixedStep, seed, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit, notation,
             msaa,
         };
         root.Subcommands.Add(SimulateCommand.Build(options => SimulateApp.Run(options, output ?? Console.Out, error ?? Console.Error)));
@@ -170,6 +177,7 @@ public static class CommandLineInterface
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),
                 FixedStep = result.GetValue(fixedStep),
+                Seed = result.GetValue(seed),
                 PrintStats = result.GetValue(stats),
                 Uncapped = result.GetValue(uncapped),
                 SceneName = result.GetValue(scene) ?? SceneNames.Game,
@@ -196,6 +204,19 @@ public static class CommandLineInterface
         }
 
         result.AddError("--frames expects a whole number of frames, at least 1 (got '" + text + "').");
+        return null;
+    }
+
+    // As simulate's --seed: a whole number from 0.
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        {
+            return n;
+        }
+
+        result.AddError("--seed expects a whole number from 0 (got '" + text + "').");
         return null;
     }
 

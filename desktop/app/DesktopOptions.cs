@@ -1,4 +1,5 @@
 using Desktop.Input;
+using Platform.Core;
 using VaskTemplate.Utilities;
 
 namespace Desktop.App;
@@ -22,6 +23,13 @@ public sealed class DesktopOptions
 
     /// <summary>Advance exactly 1/60 s per frame, whatever the wall clock says.</summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>Seed of the random generator as given; null when not given.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The seed the run starts the random generator from: the one given, else a fixed one where the run must
+    /// repeat (a fixed step, a script); null leaves the clock's seed, so plain play differs from run to run.</summary>
+    public int? RandomSeed => Seed ?? (FixedStep || ScriptPath is not null ? GameRandom.DefaultSeed : null);
 
     public bool PrintStats { get; init; }
 

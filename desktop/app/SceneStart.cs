@@ -13,6 +13,11 @@ internal static class SceneStart
     {
         runner = null;
         MoneyText.Notation = options.Notation;
+        if (options.RandomSeed is int seed)
+        {
+            GameRandom.Seed(seed);
+        }
+
         try
         {
             Engine.LoadScene(SceneCatalog.BuildIndexOf(options.SceneName));

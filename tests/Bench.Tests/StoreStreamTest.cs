@@ -12,7 +12,7 @@ public sealed class StoreStreamTest
         try
         {
             var keys = StoreStream.Keys(10);
-            DurableRates rates;
+            CommitRates rates;
             using (var store = new SqliteKeyValueStore(folder))
             {
                 rates = StoreStream.Run(store, keys, TimeSpan.FromMilliseconds(300));

@@ -27,12 +27,17 @@ public sealed class ScriptRunner
     private double _secondsLeft;
     private Vector2? _releaseAt;
     private string? _screenshot;
+    private readonly Action _pressTaken;
+    private Button? _pressed;
+    private ScriptCommand? _pressCommand;
+    private bool _pressArrived;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, TextWriter output, TextWriter error)
     {
         _commands = commands;
         _output = output;
         _error = error;
+        _pressTaken = () => _pressArrived = true;
     }
 
     /// <summary>True once the script ran out, quit or failed.</summary>
@@ -130,6 +135,10 @@ public sealed class ScriptRunner
         if (_framesLeft > 0)
         {
             _framesLeft--;
+            if (_framesLeft == 0 && _pressed is not null)
+            {
+                CheckPressTaken();
+            }
         }
         else if (_secondsLeft > 0d)
         {
@@ -200,13 +209,33 @@ public sealed class ScriptRunner
         Finished = true;
     }
 
+    // The press goes through the pointer; whether the button took it is known after the frame (CheckPressTaken).
     private void Press(ScriptCommand command, RectTransform button)
     {
         var rect = button.ScreenRect;
         var at = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        _pressed = button.GetComponent<Button>();
+        _pressCommand = command;
+        _pressArrived = false;
+        _pressed?.OnClick.AddListener(_pressTaken);
         Mouse.Current.QueueLeftButton(at, true);
         Mouse.Current.QueueLeftButton(at, false);
         _framesLeft = 1;
+    }
+
+    // A press the button did not take did nothing, wherever it is in the script: before the first frame nothing is
+    // laid out to press, and later a dimmed or covered button ignores it. Either way the script stops there.
+    private void CheckPressTaken()
+    {
+        var button = _pressed!;
+        var command = _pressCommand!;
+        _pressed = null;
+        _pressCommand = null;
+        button.OnClick.RemoveListener(_pressTaken);
+        if (!_pressArrived)
+        {
+            Fail(new ScriptError(command.Line, "'" + command.Text + "': the button did not take the press (dimmed, covered, or before the first frame)").Message);
+        }
     }
 
     // The finger goes down now and comes up after the held time (one frame at least).

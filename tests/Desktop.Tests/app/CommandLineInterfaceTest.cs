@@ -19,7 +19,7 @@ public sealed class CommandLineInterfaceTest
         {
             "--size", "720x1280", "--save-dir", "/tmp/x", "--frames", "5", "--screenshot", "a.png", "--fixed-step",
             "--stats", "--uncapped", "--scene", "stress", "--click", "10,20@3", "--click", "30,40@9+5", "--trace-touch", "--demo",
-            "--notation", "Engineering",
+            "--notation", "Engineering", "--seed", "42",
         }).Invoke();
 
         Assert.Equal(7, code);
@@ -32,6 +32,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Equal(SceneNames.Stress, seen.SceneName);
         Assert.Equal(new[] { new ScriptedClick(10, 20, 3), new ScriptedClick(30, 40, 9, 5) }, seen.Clicks);
         Assert.Equal(MoneyNotation.Engineering, seen.Notation);
+        Assert.Equal(42, seen.RandomSeed);
     }
 
     [Theory]
@@ -66,6 +67,7 @@ public sealed class CommandLineInterfaceTest
         Assert.Null(seen.Frames);
         Assert.Equal(MoneyNotation.Letters, seen.Notation);
         Assert.Equal(MsaaMode.Auto, seen.Msaa);
+        Assert.Null(seen.RandomSeed);
         Assert.False(seen.Uncapped || seen.FixedStep || seen.PrintStats || seen.TraceTouch || seen.Demo || seen.SizeGiven);
     }
 
@@ -89,6 +91,11 @@ public sealed class CommandLineInterfaceTest
     [InlineData("--msaa", "--msaa")]
     [InlineData("--click 5,5", "--click")]
     [InlineData("--click 5,5@2+0", "--click")]
+    [InlineData("--seed -1", "--seed")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed lucky", "--seed")]
+    [InlineData("--seed 2147483648", "--seed")]
+    [InlineData("--seed", "--seed")]
     [InlineData("--bogus 1", "--bogus")]
     [InlineData("--screenshot /no-such-folder-for-cargoloop/shot.png", "/no-such-folder-for-cargoloop")]
     [InlineData("--script ''", "--script")]

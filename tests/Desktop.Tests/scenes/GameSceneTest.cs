@@ -82,9 +82,15 @@ public sealed class GameSceneTest : IClassFixture<GameDemoRuns>
         Assert.Equal(0, new FileInfo(SaveLocation.FileIn(folder.Path)).Length);
     }
 
+    // Without a display too: the refusal comes first, so it is this line and not the one about the display.
     [Fact]
-    public void The_demo_opens_the_game_scene_only() =>
-        Assert.Equal(1, ProgramRun.Start(new[] { "--demo", "--scene", SceneNames.Showcase, "--frames", "1" }).ExitCode);
+    public void The_demo_opens_the_game_scene_only()
+    {
+        var run = ProgramRun.Start(new[] { "--demo", "--scene", SceneNames.Showcase, "--frames", "1" }, withoutDisplay: true);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("cargoloop: --demo opens the game scene only, not " + SceneNames.Showcase + ".", run.Error.Trim());
+    }
 
     private static float Thousands(string money) => float.Parse(money[1..^1], CultureInfo.InvariantCulture);
 

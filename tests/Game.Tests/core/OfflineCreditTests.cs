@@ -16,6 +16,8 @@ public sealed class OfflineCreditTests : GameTest
     [InlineData("first start", double.NaN, 0d, false)]
     [InlineData("0 s", 0d, 0d, false)]
     [InlineData("30 s", 30d, 0d, false)]
+    [InlineData("50 s", 50d, 0d, false)]
+    [InlineData("1 min", 90d, 90d, false)]
     [InlineData("clock went back an hour", -3600d, 0d, false)]
     [InlineData("30 min", 1800d, 1800d, false)]
     [InlineData("2 h 14 min", 8040d, 8040d, false)]

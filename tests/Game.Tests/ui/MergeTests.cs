@@ -76,18 +76,21 @@ public sealed class MergeTests : GameTest
         Assert.Equal(state, State);
     }
 
-    [Fact]
-    public void The_lowest_road_that_can_merge_is_merged_not_a_lower_one_whose_next_road_is_full()
+    // Vehicles per road, room on each road, the road merged, vehicles per road after the merge.
+    [Theory]
+    [InlineData(new[] { 3, 3, 0 }, 3, 1, new[] { 3, 0, 1 })]
+    [InlineData(new[] { 3, 3, 0 }, 4, 0, new[] { 0, 4, 0 })]
+    public void The_lowest_road_that_can_merge_is_merged_not_a_lower_one_whose_next_road_is_full(int[] vehicles, int room, int merged, int[] after)
     {
-        Roads(3, 3, 0);
-        Load();
+        Roads(vehicles);
+        Load(maxVehicles: room);
         _screen.Earn(30f);
         Step();
 
-        Assert.Same(Road(1), _merge.RoadCanMerge());
+        Assert.Same(Road(merged), _merge.RoadCanMerge());
         ButtonScreen.Click(_merge);
 
-        Assert.Equal(new[] { 3, 0, 1 }, new[] { Road(0).VehiclesInRoadCount, Road(1).VehiclesInRoadCount, Road(2).VehiclesInRoadCount });
+        Assert.Equal(after, new[] { Road(0).VehiclesInRoadCount, Road(1).VehiclesInRoadCount, Road(2).VehiclesInRoadCount });
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public sealed class ScriptRunnerTests : ToolingTest
     [InlineData("frames 2\nexpect-hidden Customer_Button", "line 2: 'expect-hidden Customer_Button' failed: actual visible")]
     [InlineData("frames 2\nclick Merge_Button", "line 2: 'click Merge_Button': the button is hidden")]
     [InlineData("frames 2\nlevel next", "line 2: 'level next': there is no next level to go to (its button is hidden)")]
+    [InlineData("level next", "line 1: 'level next': the button did not take the press (dimmed, covered, or before the first frame)")]
+    [InlineData("frames 2\nclick Customer_Button\nwait 2.1\nclick Vehicle_Button\nframes 2\nclick Income_Button", "line 6: 'click Income_Button': the button did not take the press (dimmed, covered, or before the first frame)")]
+    [InlineData("click Customer_Button\nexpect Level0Customer = 1", "line 1: 'click Customer_Button': the button did not take the press (dimmed, covered, or before the first frame)")]
     public void Failures_name_the_line_and_what_was_found(string script, string report)
     {
         Assert.Equal(1, Run(script));
