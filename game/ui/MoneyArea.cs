@@ -22,6 +22,9 @@ public class MoneyArea : Component
     /// <summary>The counter's pulse: half the duration out and half back, by <see cref="FTweenOptions.target"/> of its scale.</summary>
     public FTweenOptions scaleTweenOptions = new() { duration = 0.5f, target = 0.1f, easeSelection = new EaseSelection(Ease.InOutQuad) };
 
+    /// <summary>Counts the counter up to the new balance when money arrives in one lump; none writes it at once.</summary>
+    public MoneyCountUp? countUp;
+
     [NonSerialized]
     private Vector3 moneyEffectTextStartPos;
 
@@ -38,7 +41,15 @@ public class MoneyArea : Component
         counter.LocalScale = Vector3.One;
 
         var balance = UpgradeManager.MoneyAmountExact;
-        moneyAmountText.Text = MoneyText.Format(balance);
+        if (countUp is not null && countUp.IsCounting)
+        {
+            countUp.Retarget(balance);
+        }
+        else
+        {
+            moneyAmountText.Text = MoneyText.Format(balance);
+        }
+
         var step = balance > _shownBalance ? scaleTweenOptions.target : -scaleTweenOptions.target;
         _shownBalance = balance;
         counter.TweenScale(new Vector3(step), scaleTweenOptions.duration / 2f)
@@ -53,6 +64,7 @@ public class MoneyArea : Component
         Tweens.Kill(label);
         moneyEffectText.SceneObject.SetActive(true);
         moneyEffectText.Text = MoneyText.Format(gainedCount);
+        countUp?.Begin(Math.Max(0d, _shownBalance - gainedCount), _shownBalance);
         label.LocalPosition = moneyEffectTextStartPos;
         moneyEffectText.Alpha = 1f;
         moneyEffectText.TweenAlpha(0f, EffectSeconds).SetEase(Ease.InCubic).SetTarget(label);

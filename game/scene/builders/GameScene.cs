@@ -49,7 +49,9 @@ public static class GameScene
         var buttons = ui.buttons;
         ledger.incomeUpgrade = buttons.Income;
         var levels = WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
+        SeaBuilder.Build(settings, tables.Levels.Length);
         ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
+        FeelBuilder.Build(ui, overlays, tables.Levels, levels);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         var speedControl = InputBuilder.Build(settings, gameCamera);
         if (overlays.WelcomeBack is { } welcomeBack)
