@@ -1,0 +1,208 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.UI;
+using Tooling.Demo;
+using Tooling.Simulation;
+using VaskTemplate.Utilities;
+
+namespace Game.Tests.UI;
+
+/// <summary>The game scene's feedback, headless: the ring a tap leaves, the speed gauge, the counter's count-up and the level banner.</summary>
+public sealed class FeelTests : GameTest
+{
+    private static readonly Vector2 s_world = new(270f, 640f);
+
+    private static LevelManager Load()
+    {
+        Screen.SetSize(540, 960);
+        DemoSave.Write();
+        GameScene.Register();
+        Engine.LoadScene(GameScene.BuildIndex);
+        Step(60 * 2);
+        return LevelManager.instance!;
+    }
+
+    private static T Find<T>()
+        where T : Component
+    {
+        var found = new List<T>();
+        Engine.ActiveScene.FindAll(found, includeInactive: true);
+        return Assert.Single(found);
+    }
+
+    private static void Touch(Vector2 at)
+    {
+        Touchscreen.Current.FeedTouch(0, at, pressed: true);
+        Step(2);
+        Touchscreen.Current.FeedTouch(0, at, pressed: false);
+        Step(1);
+    }
+
+    [Theory]
+    [InlineData(270f, 640f)]
+    [InlineData(60f, 300f)]
+    [InlineData(480f, 560f)]
+    public void A_tap_on_the_world_leaves_a_ring_at_the_pointer_that_fades_away(float x, float y)
+    {
+        Load();
+        var ripples = Find<TapRipples>();
+        Assert.Equal(0, ripples.ShownCount);
+
+        Touch(new Vector2(x, y));
+
+        Assert.Equal(1, ripples.ShownCount);
+        var centre = ripples.Newest!.RectTransform.ScreenRect.Center;
+        Assert.Equal(x, centre.X, 1);
+        Assert.Equal(y, centre.Y, 1);
+        Step((int)MathF.Ceiling(TapRipples.Seconds * 60f) + 2);
+        Assert.Equal(0, ripples.ShownCount);
+    }
+
+    [Fact]
+    public void A_tap_on_a_button_leaves_no_ring()
+    {
+        Load();
+        var ripples = Find<TapRipples>();
+        var button = UIManager.Instance!.buttons.Income.GetComponent<RectTransform>()!.ScreenRect;
+
+        Touch(button.Center);
+
+        Assert.Equal(0, ripples.ShownCount);
+    }
+
+    [Fact]
+    public void Rapid_taps_reuse_the_rings_and_a_ring_allocates_nothing()
+    {
+        Load();
+        var ripples = Find<TapRipples>();
+        for (var i = 0; i < FeelBuilder.RingCount * 2; i++)
+        {
+            Touch(s_world + new Vector2(i, 0f));
+        }
+
+        Assert.InRange(ripples.ShownCount, 1, FeelBuilder.RingCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++)
+        {
+            ripples.PlayAt(s_world + new Vector2(i, 0f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_gauge_fills_with_the_speed_factor_and_drains_and_hides_with_it()
+    {
+        Load();
+        var gauge = Find<SpeedGauge>();
+        var control = InputController.Instance!;
+        Assert.Equal(0f, gauge.Amount);
+        Assert.Equal(0f, gauge.Visibility);
+
+        for (var i = 0; i < 4; i++)
+        {
+            Touch(s_world);
+        }
+
+        Step(20);
+        Assert.True(gauge.Amount > 0.3f, "gauge " + gauge.Amount);
+        Assert.Equal(control.NormalizedSpeed, gauge.Amount, 4);
+        Assert.Equal(1f, gauge.Visibility);
+
+        // Draining: the gauge goes down frame by frame with the factor.
+        var last = gauge.Amount;
+        for (var i = 0; i < 30; i++)
+        {
+            Step(1);
+            Assert.Equal(control.NormalizedSpeed, gauge.Amount, 4);
+            Assert.True(gauge.Amount <= last + 1e-5f);
+            last = gauge.Amount;
+        }
+
+        Step(60 * 4);
+        Assert.Equal(0f, gauge.Amount, 2);
+        Assert.Equal(0f, gauge.Visibility);
+    }
+
+    [Fact]
+    public void A_lump_gain_counts_the_counter_up_through_amounts_between_to_the_exact_balance()
+    {
+        Load();
+        var counter = UIManager.Instance!.moneyArea.moneyAmountText;
+        var old = UpgradeManager.MoneyAmountExact;
+        UpgradeManager.Instance!.MoneyGained(1_000_000f, true, true);
+        var balance = UpgradeManager.MoneyAmountExact;
+
+        var between = 0;
+        var seen = old;
+        for (var i = 0; i < (int)(MoneyCountUp.Seconds * 60f) - 2; i++)
+        {
+            Step(1);
+            Assert.True(MoneyTextReader.TryRead(counter.Text, out var shown), counter.Text);
+            Assert.True(shown >= seen * 0.999, "the count went back from " + seen + " to " + shown);
+            seen = shown;
+            if (shown > old * 1.01 && shown < balance * 0.99)
+            {
+                between++;
+            }
+        }
+
+        Assert.True(between >= 5, "only " + between + " frames showed an amount between");
+        Step(10);
+        Assert.Equal(MoneyText.Format(UpgradeManager.MoneyAmountExact), counter.Text);
+    }
+
+    [Fact]
+    public void Sales_during_a_count_land_on_the_balance_with_them()
+    {
+        Load();
+        var counter = UIManager.Instance!.moneyArea.moneyAmountText;
+        UpgradeManager.Instance!.MoneyGained(50_000f, true, true);
+        Step(5);
+        UpgradeManager.Instance!.MoneyGained(1_234f, true, false);
+        Step((int)(MoneyCountUp.Seconds * 60f) + 2);
+
+        Assert.Equal(MoneyText.Format(UpgradeManager.MoneyAmountExact), counter.Text);
+    }
+
+    [Fact]
+    public void A_level_switch_shows_the_arriving_levels_name_for_a_moment()
+    {
+        var levels = Load();
+        var banner = Find<LevelBanner>();
+        Assert.False(banner.IsShown);
+
+        levels.NextLevel();
+        Step(1);
+
+        Assert.True(banner.IsShown);
+        Assert.Equal("Stage 2 · Peach Orchard", banner.label.Text);
+        Step((int)(LevelBanner.TotalSeconds * 60f) + 2);
+        Assert.False(banner.IsShown);
+
+        levels.PrevLevel();
+        Step(1);
+        Assert.Equal("Stage 1 · " + SceneTables.Standard.Levels[0].Name, banner.label.Text);
+    }
+
+    [Fact]
+    public void A_merge_throws_coins_and_a_collect_sends_them_to_the_counter()
+    {
+        Load();
+        var coins = Find<CoinFlights>();
+        Assert.Equal(0, coins.FlyingCount);
+        var counter = UIManager.Instance!.moneyArea.moneyAmountText.RectTransform.ScreenRect.Center;
+
+        coins.FlyTo(new Vector2(270f, 700f), counter, FeelBuilder.CollectCoins);
+        Step(1);
+        Assert.Equal(FeelBuilder.CollectCoins, coins.FlyingCount);
+        Step((int)((CoinFlights.FlightSeconds + CoinFlights.StreamGap * FeelBuilder.CollectCoins) * 60f) + 2);
+        Assert.Equal(0, coins.FlyingCount);
+
+        UIManager.Instance!.buttons.Merge.OnUpgraded?.Invoke();
+        Step(1);
+        Assert.Equal(FeelBuilder.MergeCoins, coins.FlyingCount);
+    }
+}
