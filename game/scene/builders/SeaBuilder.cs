@@ -17,27 +17,41 @@ public static class SeaBuilder
     private const float NearEdge = -260f;
     private const float FarEdge = 300f;
 
+    /// <summary>Width of one strip of the sea along x: each strip is its own mesh, so the renderer skips those out of view.</summary>
+    public const float StripWidth = 150f;
+
     public static SceneObject Build(SceneSettings settings, int levelCount)
     {
-        var kit = new MeshKit();
-        var random = new Noise(97u);
         var from = -settings.LevelSpacing * 0.5f;
         var to = (levelCount - 0.5f) * settings.LevelSpacing;
-        Patches(kit, settings, from, to, ref random);
-        Crests(kit, settings, from, to, ref random);
+        var strips = new Strips(from, (int)MathF.Ceiling((to - from) / StripWidth) + 1);
+        var random = new Noise(97u);
+        Patches(strips, settings, from, to, ref random);
+        Crests(strips, settings, from, to, ref random);
         for (var gap = -1; gap < levelCount; gap++)
         {
             var x = (gap + 0.5f) * settings.LevelSpacing;
-            Islet(kit, settings, new Vector3(x + random.Range(-30f, 30f), GroundBuilder.SeaHeight, random.Range(-40f, 40f)), random.Range(7f, 11f), ref random);
-            Islet(kit, settings, new Vector3(x + random.Range(-140f, -90f), GroundBuilder.SeaHeight, random.Range(110f, 170f)), random.Range(5f, 8f), ref random);
-            Islet(kit, settings, new Vector3(x + random.Range(90f, 140f), GroundBuilder.SeaHeight, random.Range(-170f, -110f)), random.Range(4f, 7f), ref random);
-            Buoy(kit, new Vector3(x + random.Range(-60f, 60f), GroundBuilder.SeaHeight, random.Range(60f, 100f)));
+            Islet(strips, settings, new Vector3(x + random.Range(-30f, 30f), GroundBuilder.SeaHeight, random.Range(-40f, 40f)), random.Range(7f, 11f), ref random);
+            Islet(strips, settings, new Vector3(x + random.Range(-140f, -90f), GroundBuilder.SeaHeight, random.Range(110f, 170f)), random.Range(5f, 8f), ref random);
+            Islet(strips, settings, new Vector3(x + random.Range(90f, 140f), GroundBuilder.SeaHeight, random.Range(-170f, -110f)), random.Range(4f, 7f), ref random);
+            var buoy = new Vector3(x + random.Range(-60f, 60f), GroundBuilder.SeaHeight, random.Range(60f, 100f));
+            Buoy(strips.At(buoy.X), buoy);
         }
 
         var sea = new SceneObject("Open Sea");
-        var renderer = sea.AddComponent<MeshRenderer>();
-        renderer.Mesh = kit.Build("Open sea");
-        renderer.Material = new Material("Standard", "Open Sea") { Color = Color.White };
+        var material = new Material("Standard", "Open Sea") { Color = Color.White };
+        for (var i = 0; i < strips.Kits.Length; i++)
+        {
+            if (strips.Kits[i].VertexCount == 0)
+            {
+                continue;
+            }
+
+            var renderer = new SceneObject("Sea Strip " + i, sea.Transform).AddComponent<MeshRenderer>();
+            renderer.Mesh = strips.Kits[i].Build("Open sea " + i);
+            renderer.Material = material;
+        }
+
         return sea;
     }
 
@@ -51,7 +65,7 @@ public static class SeaBuilder
     }
 
     // Darker blotches of deeper water, under the crests.
-    private static void Patches(MeshKit kit, SceneSettings settings, float from, float to, ref Noise random)
+    private static void Patches(Strips kit, SceneSettings settings, float from, float to, ref Noise random)
     {
         var deep = Palette.Dark(settings.Sea, 0.05f);
         var deeper = Palette.Dark(settings.Sea, 0.09f);
@@ -66,13 +80,13 @@ public static class SeaBuilder
                     continue;
                 }
 
-                kit.Disc(at, radius, 9, random.Range(0f, 1f) < 0.4f ? deeper : deep);
+                kit.At(at.X).Disc(at, radius, 9, random.Range(0f, 1f) < 0.4f ? deeper : deep);
             }
         }
     }
 
     // Short light strokes across the water, each with a fainter one beside it.
-    private static void Crests(MeshKit kit, SceneSettings settings, float from, float to, ref Noise random)
+    private static void Crests(Strips kit, SceneSettings settings, float from, float to, ref Noise random)
     {
         var foam = Palette.Light(settings.Sea, 0.6f);
         var faint = Palette.Light(settings.Sea, 0.32f);
@@ -88,8 +102,8 @@ public static class SeaBuilder
                 }
 
                 var length = random.Range(4f, 8f);
-                Stroke(kit, new Vector3(cx, MarkHeight, cz), length, 0.9f, foam);
-                Stroke(kit, new Vector3(cx + 1.5f, MarkHeight, cz - 1.8f), length * 0.6f, 0.6f, faint);
+                Stroke(kit.At(cx), new Vector3(cx, MarkHeight, cz), length, 0.9f, foam);
+                Stroke(kit.At(cx), new Vector3(cx + 1.5f, MarkHeight, cz - 1.8f), length * 0.6f, 0.6f, faint);
             }
         }
     }
@@ -102,13 +116,14 @@ public static class SeaBuilder
     }
 
     // A sandy islet with a rock or two and a palm, standing out of the water.
-    private static void Islet(MeshKit kit, SceneSettings settings, Vector3 at, float radius, ref Noise random)
+    private static void Islet(Strips strips, SceneSettings settings, Vector3 at, float radius, ref Noise random)
     {
         if (NearPlot(settings, at.X, at.Z, radius))
         {
             return;
         }
 
+        var kit = strips.At(at.X);
         var sand = new Color(0.96f, 0.88f, 0.66f);
         kit.Disc(at + new Vector3(0f, 0.04f, 0f), radius + 2.5f, 14, Palette.Light(settings.Sea, 0.5f));
         kit.Frustum(at, radius, radius * 0.8f, 1.6f, 14, Palette.Dark(sand, 0.12f), sand, bottom: false);
@@ -131,6 +146,25 @@ public static class SeaBuilder
         kit.Disc(at + new Vector3(0f, 0.05f, 0f), 3.2f, 10, new Color(0.85f, 0.95f, 0.98f));
         kit.Cylinder(at, 1.4f, 2.6f, 8, new Color(0.95f, 0.33f, 0.3f), Palette.Shirt);
         kit.Cylinder(at + new Vector3(0f, 2.6f, 0f), 0.9f, 1.2f, 8, Palette.Shirt);
+    }
+
+    // One mesh kit per strip of the row.
+    private sealed class Strips(float from, int count)
+    {
+        public MeshKit[] Kits { get; } = MakeKits(count);
+
+        public MeshKit At(float x) => Kits[Math.Clamp((int)((x - from) / StripWidth), 0, Kits.Length - 1)];
+
+        private static MeshKit[] MakeKits(int count)
+        {
+            var kits = new MeshKit[count];
+            for (var i = 0; i < count; i++)
+            {
+                kits[i] = new MeshKit();
+            }
+
+            return kits;
+        }
     }
 
     // A small seeded generator, so the sea never draws on the game's random sequence.
