@@ -36,6 +36,14 @@ public static class SeaBuilder
             Islet(strips, settings, new Vector3(x + random.Range(90f, 140f), GroundBuilder.SeaHeight, random.Range(-170f, -110f)), random.Range(4f, 7f), ref random);
             var buoy = new Vector3(x + random.Range(-60f, 60f), GroundBuilder.SeaHeight, random.Range(60f, 100f));
             Buoy(strips.At(buoy.X), buoy);
+            for (var b = 0; b < 3; b++)
+            {
+                var boat = new Vector3(x + random.Range(-200f, 200f), GroundBuilder.SeaHeight, random.Range(-200f, 220f));
+                if (!NearPlot(settings, boat.X, boat.Z, 8f))
+                {
+                    Boat(strips.At(boat.X), boat, random.Range(0f, 360f), b);
+                }
+            }
         }
 
         var sea = new SceneObject("Open Sea");
@@ -67,20 +75,19 @@ public static class SeaBuilder
     // Darker blotches of deeper water, under the crests.
     private static void Patches(Strips kit, SceneSettings settings, float from, float to, ref Noise random)
     {
-        var deep = Palette.Dark(settings.Sea, 0.05f);
-        var deeper = Palette.Dark(settings.Sea, 0.09f);
-        for (var x = from + 30f; x < to; x += 70f)
+        Span<Color> shades = stackalloc Color[] { Palette.Dark(settings.Sea, 0.04f), Palette.Dark(settings.Sea, 0.08f), Palette.Dark(settings.Sea, 0.12f), Palette.Light(settings.Sea, 0.12f) };
+        for (var x = from + 25f; x < to; x += 52f)
         {
-            for (var z = NearEdge + 30f; z < FarEdge; z += 70f)
+            for (var z = NearEdge + 25f; z < FarEdge; z += 52f)
             {
-                var at = new Vector3(x + random.Range(-25f, 25f), GroundBuilder.SeaHeight + 0.02f, z + random.Range(-25f, 25f));
+                var at = new Vector3(x + random.Range(-20f, 20f), GroundBuilder.SeaHeight + 0.02f, z + random.Range(-20f, 20f));
                 var radius = random.Range(10f, 24f);
                 if (NearPlot(settings, at.X, at.Z, radius))
                 {
                     continue;
                 }
 
-                kit.At(at.X).Disc(at, radius, 9, random.Range(0f, 1f) < 0.4f ? deeper : deep);
+                kit.At(at.X).Disc(at, radius, 9, shades[Math.Min((int)random.Range(0f, shades.Length), shades.Length - 1)]);
             }
         }
     }
@@ -88,8 +95,8 @@ public static class SeaBuilder
     // Short light strokes across the water, each with a fainter one beside it.
     private static void Crests(Strips kit, SceneSettings settings, float from, float to, ref Noise random)
     {
-        var foam = Palette.Light(settings.Sea, 0.6f);
-        var faint = Palette.Light(settings.Sea, 0.32f);
+        Span<Color> foams = stackalloc Color[] { Palette.Light(settings.Sea, 0.7f), Palette.Light(settings.Sea, 0.5f), Palette.Light(settings.Sea, 0.38f) };
+        var faint = Palette.Light(settings.Sea, 0.25f);
         for (var x = from; x < to; x += CrestSpacing)
         {
             for (var z = NearEdge; z < FarEdge; z += CrestSpacing)
@@ -102,6 +109,7 @@ public static class SeaBuilder
                 }
 
                 var length = random.Range(4f, 8f);
+                var foam = foams[Math.Min((int)random.Range(0f, foams.Length), foams.Length - 1)];
                 Stroke(kit.At(cx), new Vector3(cx, MarkHeight, cz), length, 0.9f, foam);
                 Stroke(kit.At(cx), new Vector3(cx + 1.5f, MarkHeight, cz - 1.8f), length * 0.6f, 0.6f, faint);
             }
@@ -139,6 +147,21 @@ public static class SeaBuilder
             var tip = crown + new Vector3(MathF.Cos(angle) * radius * 0.55f, -radius * 0.18f, MathF.Sin(angle) * radius * 0.55f);
             kit.Strut(crown, tip, 0.9f, k % 2 == 0 ? leaf : Palette.Dark(leaf, 0.12f));
         }
+    }
+
+    // A little sailing boat with a wake behind it.
+    private static void Boat(MeshKit kit, Vector3 at, float yaw, int paint)
+    {
+        var saved = kit.Frame;
+        kit.Frame = MeshKit.Place(at, yaw) * saved;
+        Span<Color> hulls = stackalloc Color[] { new Color(0.95f, 0.4f, 0.35f), new Color(0.98f, 0.78f, 0.25f), new Color(0.3f, 0.5f, 0.85f) };
+        kit.Box(new Vector3(0f, 0.05f, -7f), new Vector3(1.6f, 0.05f, 8f), new Color(0.9f, 0.97f, 1f));
+        kit.Box(new Vector3(0f, 0.6f, 0f), new Vector3(3f, 1.3f, 6.5f), hulls[paint % hulls.Length]);
+        kit.Box(new Vector3(0f, 1.3f, 0f), new Vector3(2.6f, 0.2f, 6f), Palette.Cream);
+        kit.Strut(new Vector3(0f, 1.3f, 0.5f), new Vector3(0f, 8f, 0.5f), 0.3f, Palette.Trunk);
+        kit.Triangle(new Vector3(0f, 8f, 0.6f), new Vector3(0f, 1.8f, 0.6f), new Vector3(0f, 1.8f, 4.2f), new Vector3(-1f, 3f, 2f), Palette.White);
+        kit.Triangle(new Vector3(0f, 8f, 0.6f), new Vector3(0f, 1.8f, 0.6f), new Vector3(0f, 1.8f, 4.2f), new Vector3(1f, 3f, 2f), Palette.Light(hulls[paint % hulls.Length], 0.7f));
+        kit.Frame = saved;
     }
 
     private static void Buoy(MeshKit kit, Vector3 at)
