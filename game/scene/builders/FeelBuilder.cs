@@ -58,7 +58,15 @@ public static class FeelBuilder
             }
         };
         coins.SceneObject.AddComponent<TierBurst>(t => t.flights = coins);
+        canvas.SceneObject.AddComponent<VisibleWorldArea>(a =>
+        {
+            a.screen = canvas.SceneObject.GetComponent<RectTransform>()!;
+            a.topBar = new[] { Parent(ui.moneyArea.moneyAmountText), Parent(ui.levelTexts[0]) };
+            a.bottomBar = Parent(ui.buttons.Vehicle);
+        });
     }
+
+    private static RectTransform Parent(Component child) => child.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
 
     private static TapRipples Ripples(Transform canvas)
     {

@@ -205,4 +205,51 @@ public sealed class FeelTests : GameTest
         Step(1);
         Assert.Equal(FeelBuilder.MergeCoins, coins.FlyingCount);
     }
+
+    [Theory]
+    [InlineData(4f, 40f)]
+    [InlineData(536f, 40f)]
+    [InlineData(270f, 10f)]
+    [InlineData(2f, 500f)]
+    [InlineData(538f, 500f)]
+    [InlineData(270f, 950f)]
+    [InlineData(270f, 500f)]
+    public void A_sale_text_stays_whole_inside_the_world_area_below_the_top_bar(float x, float y)
+    {
+        var levels = Load();
+        var camera = Camera.Main!;
+        var area = VisibleWorldArea.Instance!;
+        var pill = UIManager.Instance!.moneyArea.moneyAmountText.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var bar = UIManager.Instance!.buttons.Vehicle.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(area.ScreenArea.Y >= pill.Y + pill.Height, "the area starts above the money pill's bottom");
+        Assert.True(area.ScreenArea.Y + area.ScreenArea.Height <= bar.Y, "the area reaches into the button bar");
+
+        // A customer whose sale text would start at that screen point.
+        var depth = camera.WorldToScreenPoint(levels.CurrentLevel.Transform.Position).Z;
+        var start = camera.ScreenToWorldPoint(new Vector3(x, y, depth));
+        var customer = new SceneObject("Customer").Transform;
+        customer.Position = start - new Vector3(0f, Roads.DollarHeight, 0f);
+        var texts = new List<FlyText>();
+        Engine.ActiveScene.FindAll(texts);
+        var before = texts.Count;
+        levels.CurrentLevel.roads.PlayDollarParticle("$12,345.67", customer);
+
+        for (var frame = 0; frame < 50; frame += 7)
+        {
+            Step(frame == 0 ? 1 : 7);
+            texts.Clear();
+            Engine.ActiveScene.FindAll(texts);
+            Assert.True(texts.Count > before, "the sale text is gone at frame " + frame);
+            for (var i = 0; i < texts.Count; i++)
+            {
+                var label = texts[i].GetComponent<WorldLabel>()!;
+                var centre = camera.WorldToScreenPoint(texts[i].Transform.Position);
+                var half = StayOnScreen.HalfSize(camera, label);
+                var inside = area.ScreenArea;
+                Assert.True(half.X > 10f && half.Y > 5f, "the text has no size on screen");
+                Assert.True(centre.X - half.X >= inside.X - 0.5f && centre.X + half.X <= inside.X + inside.Width + 0.5f, "frame " + frame + ": x " + centre.X + " ± " + half.X + " leaves " + inside);
+                Assert.True(centre.Y - half.Y >= inside.Y - 0.5f && centre.Y + half.Y <= inside.Y + inside.Height + 0.5f, "frame " + frame + ": y " + centre.Y + " ± " + half.Y + " leaves " + inside);
+            }
+        }
+    }
 }
