@@ -252,4 +252,42 @@ public sealed class FeelTests : GameTest
             }
         }
     }
+
+    // At the default window the first level is framed close enough that a vehicle reads at a glance: its standing
+    // height (wheels to the rider's head) projected through the camera at rest.
+    [Fact]
+    public void The_first_vehicle_stands_at_least_25_pixels_tall_at_540_by_960()
+    {
+        var levels = Load();
+        Step(60);
+        var camera = Camera.Main!;
+        var bike = levels.levels[0].roads.GetRoad(0)!.VehiclesInRoad[0];
+        var renderers = new List<MeshRenderer>();
+        bike.GetComponentsInChildren(renderers);
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var renderer in renderers)
+        {
+            var bounds = renderer.Mesh!.Bounds.Transformed(renderer.Transform.WorldMatrix);
+            low = MathF.Min(low, bounds.Min.Y);
+            high = MathF.Max(high, bounds.Max.Y);
+        }
+
+        var at = bike.Transform.Position;
+        var foot = camera.WorldToScreenPoint(at with { Y = low });
+        var head = camera.WorldToScreenPoint(at with { Y = high });
+        var tall = foot.Y - head.Y;
+        Assert.True(tall >= 25f, "the first vehicle stands " + tall + " pixels tall");
+
+        // And the town still shows: the cargo office and the first two customers are on screen.
+        var office = camera.WorldToScreenPoint(levels.levels[0].centralBuilding.Transform.Position);
+        Assert.InRange(office.X, 0f, 540f);
+        Assert.InRange(office.Y, 0f, 960f);
+        for (var road = 0; road < 2; road++)
+        {
+            var customer = camera.WorldToScreenPoint(levels.levels[0].roads.GetRoad(road)!.customerBuilding.Transform.Position);
+            Assert.InRange(customer.X, 0f, 540f);
+            Assert.InRange(customer.Y, 0f, 960f);
+        }
+    }
 }
