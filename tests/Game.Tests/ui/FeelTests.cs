@@ -290,4 +290,26 @@ public sealed class FeelTests : GameTest
             Assert.InRange(customer.Y, 0f, 960f);
         }
     }
+
+    [Fact]
+    public void Collect_sends_coins_to_the_counter_which_counts_up_to_the_new_balance()
+    {
+        var clock = new Game.Tests.Core.TestClock();
+        Game.Tests.Core.OfflineScene.PlayersSave(vehicles: 3);
+        SavedProgress.SetLastSeen(Game.Tests.Core.TestClock.Start - TimeSpan.FromHours(2));
+        Game.Tests.Core.OfflineScene.Start(clock);
+        var coins = Find<CoinFlights>();
+        var counter = UIManager.Instance!.moneyArea.moneyAmountText;
+        var before = counter.Text;
+
+        Game.Tests.Core.OfflineScene.ClickAt(Game.Tests.Core.OfflineScene.Panel!.collectButton);
+        Step(1);
+
+        Assert.True(coins.FlyingCount > 0, "no coin flies");
+        Assert.True(UIManager.Instance!.moneyArea.countUp!.IsCounting);
+        Assert.NotEqual(MoneyText.Format(UpgradeManager.MoneyAmountExact), counter.Text);
+        Step((int)(MoneyCountUp.Seconds * 60f) + 2);
+        Assert.Equal(MoneyText.Format(UpgradeManager.MoneyAmountExact), counter.Text);
+        Assert.NotEqual(before, counter.Text);
+    }
 }
