@@ -22,6 +22,9 @@ public class MoneyArea : Component
     /// <summary>The counter's pulse: half the duration out and half back, by <see cref="FTweenOptions.target"/> of its scale.</summary>
     public FTweenOptions scaleTweenOptions = new() { duration = 0.5f, target = 0.1f, easeSelection = new EaseSelection(Ease.InOutQuad) };
 
+    /// <summary>Counts the counter up to the new balance when money arrives in one lump; none writes it at once.</summary>
+    public MoneyCountUp? countUp;
+
     [NonSerialized]
     private Vector3 moneyEffectTextStartPos;
 
@@ -39,10 +42,15 @@ public class MoneyArea : Component
 
         var balance = UpgradeManager.MoneyAmountExact;
 
-        // The balance changes at every sale: its text goes to the label as characters, so no string is made for it.
-        Span<char> text = stackalloc char[MoneyText.MaxLength];
-        MoneyText.TryFormat((float)balance, text, out var written);
-        moneyAmountText.SetText(text[..written]);
+        if (countUp is not null && countUp.IsCounting)
+        {
+            countUp.Retarget(balance);
+        }
+        else
+        {
+            ShowAmount(moneyAmountText, balance);
+        }
+
         var step = balance > _shownBalance ? scaleTweenOptions.target : -scaleTweenOptions.target;
         _shownBalance = balance;
         counter.TweenScale(new Vector3(step), scaleTweenOptions.duration / 2f)
@@ -57,10 +65,19 @@ public class MoneyArea : Component
         Tweens.Kill(label);
         moneyEffectText.SceneObject.SetActive(true);
         moneyEffectText.Text = MoneyText.Format(gainedCount);
+        countUp?.Begin(Math.Max(0d, _shownBalance - gainedCount), _shownBalance);
         label.LocalPosition = moneyEffectTextStartPos;
         moneyEffectText.Alpha = 1f;
         moneyEffectText.TweenAlpha(0f, EffectSeconds).SetEase(Ease.InCubic).SetTarget(label);
         label.TweenLocalPositionY(EffectDrop, EffectSeconds).SetRelative().SetEase(Ease.InCubic);
+    }
+
+    /// <summary>Shows an amount in the chosen notation; it goes to the label as characters (the balance changes at every sale), so no string is made for it.</summary>
+    internal static void ShowAmount(TextLabel label, double amount)
+    {
+        Span<char> text = stackalloc char[MoneyText.MaxLength];
+        MoneyText.TryFormat((float)amount, text, out var written);
+        label.SetText(text[..written]);
     }
 
     /// <inheritdoc/>

@@ -50,7 +50,9 @@ public static class GameScene
         ledger.incomeUpgrade = buttons.Income;
         var statistics = StatisticsBuilder.Build(ui.Transform, tables, buttons);
         var levels = WorldBuilder.Build(tables, pools, cargoBox, pictures, out var cameraTarget);
+        SeaBuilder.Build(settings, tables.Levels.Length);
         ReactionTextBuilder.Build(ui.Transform, buttons, levels, settings.ReactionTextStock);
+        FeelBuilder.Build(ui, overlays, tables.Levels, levels);
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         var speedControl = InputBuilder.Build(settings, gameCamera);
         var credit = overlays.WelcomeBack is { } welcomeBack ? WelcomeBackBuilder.BuildCredit(settings, clock, welcomeBack) : null;

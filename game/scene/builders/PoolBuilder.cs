@@ -80,6 +80,7 @@ public static class PoolBuilder
             f.duration = settings.SaleTextSeconds;
             f.flyOffset = settings.SaleTextRise;
         });
+        template.AddComponent<StayOnScreen>();
         template.AddComponent<Poolable>();
         return template;
     }

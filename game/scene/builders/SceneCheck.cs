@@ -171,6 +171,27 @@ public static partial class SceneCheck
             {
                 problems.Add("level " + Number(i) + " has profit exponent " + Number(level.ProfitMultiplier) + "; it must be positive");
             }
+
+            CheckLevelName(levels, i, problems);
+        }
+    }
+
+    // The name shows on screen when the level comes into view: two levels of one name would read as one place.
+    private static void CheckLevelName(LevelRow[] levels, int index, List<string> problems)
+    {
+        var name = levels[index].Name;
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            problems.Add("level " + Number(index) + " has no name to show");
+            return;
+        }
+
+        for (var other = 0; other < index; other++)
+        {
+            if (string.Equals(levels[other].Name?.Trim(), name.Trim(), StringComparison.OrdinalIgnoreCase))
+            {
+                problems.Add("levels " + Number(other) + " and " + Number(index) + " are both named \"" + name + "\"");
+            }
         }
     }
 

@@ -2,6 +2,7 @@ using Platform.Mathematics;
 
 /// <summary>One level of the row: its look and its economy.</summary>
 /// <param name="Theme">A name for the designer; shown nowhere.</param>
+/// <param name="Name">The level's name as the player reads it, shown when the level comes into view ("Stage 2 · Peach Orchard").</param>
 /// <param name="Ground">The pastel colour of the level's ground plot.</param>
 /// <param name="Verge">The colour of the plot's sides and of the path edges.</param>
 /// <param name="Foliage">The main colour of the level's trees and bushes.</param>
@@ -13,6 +14,7 @@ using Platform.Mathematics;
 /// <param name="Seed">The seed of that scattering, so a level always looks the same.</param>
 public sealed record LevelRow(
     string Theme,
+    string Name,
     Color Ground,
     Color Verge,
     Color Foliage,

@@ -35,7 +35,8 @@ public sealed record SceneSettings
     public float CameraYaw { get; init; } = 0f;
 
     /// <summary>The camera's orthographic size at rest (x) and at the full tap speed (y).</summary>
-    public Vector2 CameraSizes { get; init; } = new(120f, 110f);
+    /// <remarks>Close enough that a bike at the default window stands about 30 pixels tall, wide enough to keep the office and its first customers in view.</remarks>
+    public Vector2 CameraSizes { get; init; } = new(104f, 92f);
 
     /// <summary>How far above the level's middle, on screen, the camera looks, in world units; room for the buttons below.</summary>
     public float CameraAim { get; init; } = 3f;

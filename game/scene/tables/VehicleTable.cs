@@ -4,10 +4,10 @@ public static class VehicleTable
     public static readonly VehicleRow[] Tiers =
     {
         //  kind                  name          base   top    length
-        new(VehicleKind.Bike,      "Bike",      10f,   26f,   8f),
-        new(VehicleKind.Vespa,     "Vespa",     12f,   30f,   8.5f),
-        new(VehicleKind.MidTruck,  "Mid Truck", 13f,   32f,   11f),
-        new(VehicleKind.HugeTruck, "Huge Truck",14f,   34f,   14f),
-        new(VehicleKind.Drone,     "Drone",     17f,   40f,   11f),
+        new(VehicleKind.Bike,      "Bike",      10f,   26f,   9.2f),
+        new(VehicleKind.Vespa,     "Vespa",     12f,   30f,   9.8f),
+        new(VehicleKind.MidTruck,  "Mid Truck", 13f,   32f,   12.6f),
+        new(VehicleKind.HugeTruck, "Huge Truck",14f,   34f,   16.1f),
+        new(VehicleKind.Drone,     "Drone",     17f,   40f,   12.6f),
     };
 }

@@ -397,7 +397,8 @@ public sealed class GameSceneTests : GameTest
         var bike = levels.levels[0].roads.GetRoad(0)!.VehiclesInRoad[0];
         var camera = InputController.Instance!.virtualCamera!;
         Assert.Equal(10f, bike.pathFollower.Speed);
-        Assert.Equal(120f, camera.Lens.OrthographicSize);
+        var sizes = SceneTables.Standard.Settings.CameraSizes;
+        Assert.Equal(sizes.X, camera.Lens.OrthographicSize);
 
         for (var tap = 0; tap < 12; tap++)
         {
@@ -408,11 +409,12 @@ public sealed class GameSceneTests : GameTest
         }
 
         Assert.True(bike.pathFollower.Speed > 20f, "bike speed " + bike.pathFollower.Speed);
-        Assert.True(camera.Lens.OrthographicSize < 113f, "lens " + camera.Lens.OrthographicSize);
+        // Most of the way to the full-speed size.
+        Assert.True(camera.Lens.OrthographicSize < sizes.X - 0.7f * (sizes.X - sizes.Y), "lens " + camera.Lens.OrthographicSize);
 
         Step(60 * 3);
         Assert.Equal(10f, bike.pathFollower.Speed, 1);
-        Assert.Equal(120f, camera.Lens.OrthographicSize, 1);
+        Assert.Equal(sizes.X, camera.Lens.OrthographicSize, 1);
     }
 
     [Fact]

@@ -41,6 +41,8 @@ public sealed class SceneCheckTests : GameTest
         { "merge base at no number", static t => WithUpgrades(t, t.Upgrades with { MergeCostBase = float.NaN }), "the merge cost base is NaN" },
         { "income that adds nothing", static t => WithUpgrades(t, t.Upgrades with { IncomeMultiplier = 0f }), "the income multiplier is 0" },
         { "no scene number", static t => t with { Settings = t.Settings with { MaxLevel = 0 } }, "maxLevel ≥ 1" },
+        { "level without a name", static t => WithLevel(t, 2, t.Levels[2] with { Name = " " }), "level 2 has no name to show" },
+        { "two levels of one name", static t => WithLevel(t, 3, t.Levels[3] with { Name = "peach orchard" }), "levels 1 and 3 are both named \"peach orchard\"" },
         { "no level", static t => t with { Levels = Array.Empty<LevelRow>(), Roads = Array.Empty<RoadRow>() }, "there is no level" },
     };
 
@@ -99,5 +101,12 @@ public sealed class SceneCheckTests : GameTest
         var roads = (RoadRow[])tables.Roads.Clone();
         roads[index] = road;
         return tables with { Roads = roads };
+    }
+
+    private static SceneTables WithLevel(SceneTables tables, int index, LevelRow row)
+    {
+        var levels = (LevelRow[])tables.Levels.Clone();
+        levels[index] = row;
+        return tables with { Levels = levels };
     }
 }

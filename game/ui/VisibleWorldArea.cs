@@ -1,0 +1,66 @@
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+
+/// <summary>The part of the screen where the world shows clear of the top bar's pills and the button bar: texts over the world are kept inside it.</summary>
+public class VisibleWorldArea : Component
+{
+    /// <summary>Pixels kept free between a text and the area's edges.</summary>
+    public const float Margin = 6f;
+
+    /// <summary>The screen's whole portrait layout; set in the scene.</summary>
+    public RectTransform screen = null!;
+
+    /// <summary>The pills of the top bar; the area starts below the lowest of them. Set in the scene.</summary>
+    public RectTransform[] topBar = Array.Empty<RectTransform>();
+
+    /// <summary>The button bar at the bottom; the area ends above it. Set in the scene.</summary>
+    public RectTransform? bottomBar;
+
+    static VisibleWorldArea()
+    {
+        Engine.WasReset += static () => Instance = null;
+    }
+
+    /// <summary>The area of the scene; set on creation.</summary>
+    public static VisibleWorldArea? Instance { get; private set; }
+
+    /// <summary>The area in screen pixels (top-left origin, y down), margins taken off.</summary>
+    public Rect ScreenArea
+    {
+        get
+        {
+            var whole = screen.ScreenRect;
+            var top = whole.Y;
+            for (var i = 0; i < topBar.Length; i++)
+            {
+                var pill = topBar[i].ScreenRect;
+                top = MathF.Max(top, pill.Y + pill.Height);
+            }
+
+            var bottom = bottomBar is null ? whole.Y + whole.Height : bottomBar.ScreenRect.Y;
+            return Rect.FromMinMax(new System.Numerics.Vector2(whole.X + Margin, top + Margin), new System.Numerics.Vector2(whole.X + whole.Width - Margin, MathF.Max(top + Margin, bottom - Margin)));
+        }
+    }
+
+    /// <summary>Where a box of a half size (pixels) centred on a screen point must be centred to lie inside the area; the point itself when it already does.</summary>
+    public System.Numerics.Vector2 Clamp(System.Numerics.Vector2 centre, System.Numerics.Vector2 halfSize)
+    {
+        var area = ScreenArea;
+        var x = area.Width <= 2f * halfSize.X ? area.X + area.Width * 0.5f : Math.Clamp(centre.X, area.X + halfSize.X, area.X + area.Width - halfSize.X);
+        var y = area.Height <= 2f * halfSize.Y ? area.Y + area.Height * 0.5f : Math.Clamp(centre.Y, area.Y + halfSize.Y, area.Y + area.Height - halfSize.Y);
+        return new System.Numerics.Vector2(x, y);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+}
