@@ -15,7 +15,7 @@ public partial class VirtualCameraManager
     /// <remarks>Runs on real time, so a paused game still shakes. A running shake is completed first, or kept when <paramref name="overridePreviousShake"/> is false.</remarks>
     public static void Shake(ShakeInfo shakeInfo, bool overridePreviousShake = true)
     {
-        if (ReducedMotion.On)
+        if (VaskTemplate.Utilities.ReducedMotion.On)
         {
             return;
         }

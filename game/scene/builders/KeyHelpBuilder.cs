@@ -21,7 +21,7 @@ public static class KeyHelpBuilder
             ("M", "Sound on or off"),
             ("?  F1", "Show or hide this help"),
             ("S", "Statistics"),
-            ("Esc", "Close the open panel"),
+            ("Esc", "Close the open panel, or open the settings"),
             ("F11", "Fullscreen (also Alt+Enter)"),
         };
     }
