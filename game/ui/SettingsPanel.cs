@@ -223,7 +223,7 @@ public class SettingsPanel : Component
         Set(antiAliasingText, AntiAliasingCaptions[(int)PlayerSettings.Current.AntiAliasing]);
         Set(lowFrameRateText, PlayerSettings.Current.LowerFrameRateUnfocused
             ? GameSettings.UnfocusedFrameRate.ToString(CultureInfo.InvariantCulture) + " fps"
-            : "Off");
+            : "Normal");
         Set(folderText, AppPaths.PersistentDataPath);
     }
 

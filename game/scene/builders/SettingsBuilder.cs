@@ -30,12 +30,12 @@ public static class SettingsBuilder
         dim.Color = new Color(0.1f, 0.14f, 0.22f, 0.55f);
         dim.RaycastTarget = true;
 
-        const int settingRows = 9;
-        var height = 150f + settingRows * RowHeight + 40f + 150f + 3 * (RowHeight + 8f) + 60f + 150f + 40f;
-        var size = new Vector2(CardWidth, height);
+        // Sized to its rows once they are laid out.
+        var size = new Vector2(CardWidth, 1600f);
         var position = new Vector2(0f, 10f);
-        UiParts.Pill(root.Transform, "Settings Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 56f, catchesTaps: false);
-        var card = UiParts.Pill(root.Transform, "Settings Card", UiBuilder.Middle, size, position, Color.White, 56f).Transform;
+        var shadow = UiParts.Pill(root.Transform, "Settings Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 56f, catchesTaps: false);
+        var cardImage = UiParts.Pill(root.Transform, "Settings Card", UiBuilder.Middle, size, position, Color.White, 56f);
+        var card = cardImage.Transform;
         UiParts.Label(UiParts.Rect(card, "Settings Title", UiBuilder.Top, new Vector2(CardWidth - 2f * Margin, 100f), new Vector2(0f, -30f)), SettingsPanel.Title, 80f, UiBuilder.Ink);
 
         var rows = new List<Button>();
@@ -72,7 +72,7 @@ public static class SettingsBuilder
         var notation = Choice("Money notation", 5, () => panel.StepNotation(1));
         var motion = Choice("Reduce motion", 6, panel.ToggleReduceMotion, "No camera zoom or shake, fewer particles");
         var antiAliasing = Choice("Anti-aliasing", 7, () => panel.StepAntiAliasing(1), "Takes effect at the next start");
-        var lowRate = Choice("Lower frame rate in the background", 8, panel.ToggleLowFrameRate);
+        var lowRate = Choice("Background frame rate", 8, panel.ToggleLowFrameRate, "Lower while another window has the focus");
 
         // The save folder: its path, and a button that shows it in the file manager.
         y -= 24f;
@@ -108,6 +108,9 @@ public static class SettingsBuilder
         less.Add(null);
         y -= 140f;
         UiParts.Label(UiParts.Rect(card, "Settings Keys", new Vector2(0f, 1f), new Vector2(full, 50f), new Vector2(Margin, y)), "↑ ↓ Tab: choose   ← →: change   Enter: press   Esc: close", 32f, Soft, TextAlignment.Center, bold: false);
+        y -= 80f;
+        cardImage.GetComponent<RectTransform>()!.SizeDelta = new Vector2(CardWidth, -y);
+        shadow.GetComponent<RectTransform>()!.SizeDelta = new Vector2(CardWidth, -y);
 
         var dialog = Dialog(root.Transform);
         panel.rowButtons = rows.ToArray();
@@ -159,7 +162,7 @@ public static class SettingsBuilder
         UiParts.ShrinkToFit(label, 26f);
         if (note is not null)
         {
-            UiParts.ShrinkToFit(UiParts.Label(UiParts.Rect(row, "Settings " + caption + " Note", corner, new Vector2(full - 380f, 34f), new Vector2(28f, -52f)), note, 26f, Soft, TextAlignment.Left, bold: false), 18f);
+            UiParts.ShrinkToFit(UiParts.Label(UiParts.Rect(row, "Settings " + caption + " Note", corner, new Vector2(full - 380f, 34f), new Vector2(28f, -52f)), note, 28f, Soft, TextAlignment.Left, bold: false), 18f);
         }
 
         y -= RowHeight;
@@ -172,7 +175,7 @@ public static class SettingsBuilder
         var right = new Vector2(1f, 0.5f);
         up = Round(row, "Settings " + caption + " Up", "+", new Vector2(-14f, 0f));
         var value = UiParts.Label(UiParts.Rect(row, "Settings " + caption + " Value", right, new Vector2(150f, ControlHeight), new Vector2(-14f - ControlHeight, 0f)), "", 40f, UiBuilder.Ink);
-        down = Round(row, "Settings " + caption + " Down", "−", new Vector2(-14f - ControlHeight - 150f, 0f));
+        down = Round(row, "Settings " + caption + " Down", "-", new Vector2(-14f - ControlHeight - 150f, 0f));
         return value;
     }
 
