@@ -25,8 +25,7 @@ public static class ProgressReset
             }
         }
 
-        Engine.Store.DeleteAll();
-        Engine.Store.Commit();
+        SavedProgress.EraseAll();
         GameStatistics.Load();
         Log.Info("Progress reset" + (LastCopy is null ? "." : "; the old save is kept as " + LastCopy + "."));
         Engine.ReloadActiveScene();

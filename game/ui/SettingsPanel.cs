@@ -2,6 +2,7 @@ using System.Globalization;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Input;
+using Platform.Storage;
 using Platform.UI;
 using VaskTemplate.Utilities;
 
@@ -14,6 +15,9 @@ using VaskTemplate.Utilities;
 public class SettingsPanel : Component
 {
     public const string Title = "Settings";
+
+    /// <summary>What the folder row shows while nothing is written to disk.</summary>
+    public const string NoSaveFolder = "None: this run is not saved";
 
     /// <summary>How much one step of a volume moves it.</summary>
     public const float VolumeStep = 0.1f;
@@ -59,6 +63,9 @@ public class SettingsPanel : Component
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
+    /// <summary>The folder of the save on disk; none while the save lives in memory only.</summary>
+    public static string? SaveFolder => Engine.Store is SqliteKeyValueStore { IsDurable: true } store ? Path.GetDirectoryName(store.FilePath) : null;
+
     /// <summary>The row the keyboard has chosen; -1 before the first key.</summary>
     public int Focus => _focus;
 
@@ -76,7 +83,7 @@ public class SettingsPanel : Component
 
         if (openFolderButton.IsAlive())
         {
-            openFolderButton.SceneObject.SetActive(_opener is not null);
+            openFolderButton.SceneObject.SetActive(_opener is not null && SaveFolder is not null);
         }
 
         SetFocus(-1);
@@ -172,9 +179,9 @@ public class SettingsPanel : Component
 
     public void OpenFolder()
     {
-        if (_opener is not null)
+        if (_opener is not null && SaveFolder is { } folder)
         {
-            FileManager.TryOpen(_opener, AppPaths.PersistentDataPath);
+            FileManager.TryOpen(_opener, folder);
         }
     }
 
@@ -224,7 +231,7 @@ public class SettingsPanel : Component
         Set(lowFrameRateText, PlayerSettings.Current.LowerFrameRateUnfocused
             ? GameSettings.UnfocusedFrameRate.ToString(CultureInfo.InvariantCulture) + " fps"
             : "Normal");
-        Set(folderText, AppPaths.PersistentDataPath);
+        Set(folderText, SaveFolder ?? NoSaveFolder);
     }
 
     /// <inheritdoc/>
