@@ -282,6 +282,25 @@ public sealed class SettingsPanelTests : GameTest
         Assert.Null(FileManager.FindOpener(""));
     }
 
+    [Fact]
+    public void A_notation_from_the_command_line_holds_for_the_run_until_the_player_picks_one()
+    {
+        using var folder = new TempFolder();
+        MoneyText.Notation = MoneyNotation.Engineering;
+        PlayerSettings.NotationFixed = true;
+        PlayerSettings.Start(GameSettings.Default with { Notation = MoneyNotation.Scientific }, folder.Path);
+        Assert.Equal(MoneyNotation.Engineering, MoneyText.Notation);
+        PlayersSave(vehicles: 3);
+        Start(_clock);
+        ClickAt(Gear);
+        Assert.Contains("Engineering", Texts(Settings));
+
+        ClickAt(Row("Settings Money notation Value"));
+
+        Assert.Equal(MoneyNotation.Letters, MoneyText.Notation);
+        Assert.Equal(MoneyNotation.Letters, GameSettings.Load(folder.Path).Notation);
+    }
+
     private static List<string> Texts(Component root)
     {
         var labels = new List<TextLabel>();
