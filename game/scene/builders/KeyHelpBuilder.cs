@@ -22,6 +22,7 @@ public static class KeyHelpBuilder
             ("?  F1", "Show or hide this help"),
             ("S", "Statistics"),
             ("Esc", "Close the open panel, or open the settings"),
+            ("↑ ↓  Tab", "In the settings: choose; ← → change, Enter press"),
             ("F11", "Fullscreen (also Alt+Enter)"),
         };
     }
