@@ -90,7 +90,12 @@ public static class DesktopApp
             return 1;
         }
 
-        var msaa = options.MsaaGiven ? options.Msaa : (MsaaMode)(int)settings.AntiAliasing;
+        var msaa = options.MsaaGiven ? options.Msaa : settings.AntiAliasing switch
+        {
+            AntiAliasing.On => MsaaMode.On,
+            AntiAliasing.Off => MsaaMode.Off,
+            _ => MsaaMode.Auto,
+        };
         if (!OpenWindow(options, msaa, kept))
         {
             Engine.Shutdown();

@@ -52,6 +52,25 @@ public sealed class SettingsPanelTests : GameTest
         Assert.False(Settings.IsOpen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_with_the_settings_open_or_closed_allocate_nothing(bool open)
+    {
+        PlayersSave(vehicles: 0);
+        Start(_clock);
+        if (open)
+        {
+            Tap(Key.Escape);
+            Tap(Key.DownArrow);
+        }
+
+        Frames(6 * 60);
+
+        AllocationAssert.None(static () => Frames(6 * 60));
+        Assert.Equal(open, Settings.IsOpen);
+    }
+
     [Fact]
     public void Escape_closes_the_question_then_the_settings_then_the_statistics_then_the_help()
     {
