@@ -159,7 +159,7 @@ public static class DesktopApp
             return GameSettings.Default;
         }
 
-        var settings = options.ResetSettings ? GameSettings.Default : GameSettings.Load(folder);
+        var settings = options.ResetSettings ? GameSettings.Default : GameSettings.Load(folder, setAsideDamaged: true);
         if (options.ResetSettings)
         {
             settings.TrySave(folder);

@@ -37,7 +37,10 @@ public sealed record GameSettings
     public static GameSettings Default { get; } = new();
 
     /// <summary>The settings kept in the folder; the defaults when there are none, and (with one warning) when the file cannot be read.</summary>
-    public static GameSettings Load(string folder)
+    /// <param name="folder">Where settings.json lives.</param>
+    /// <param name="setAsideDamaged">Moves a damaged file aside (<c>settings.json.damaged-20270103-144501</c>), so the
+    /// sound, which reads the same file, finds none and the player hears about it once.</param>
+    public static GameSettings Load(string folder, bool setAsideDamaged = false)
     {
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
@@ -52,7 +55,7 @@ public sealed record GameSettings
                 return settings;
             }
 
-            Log.Warning("The settings in " + path + " are damaged; starting with the default settings.");
+            Log.Warning("The settings in " + path + " are damaged; starting with the default settings" + (setAsideDamaged ? SetAside(path) : "") + ".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,6 +123,27 @@ public sealed record GameSettings
         {
             Log.Warning("The settings could not be written to " + path + " (" + e.Message + ").");
             return false;
+        }
+    }
+
+    // The damaged file under a free name beside it; what the warning adds about it.
+    private static string SetAside(string path)
+    {
+        var stem = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            return " (the damaged file is kept as " + aside + ")";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return " (it could not be moved aside: " + e.Message + ")";
         }
     }
 

@@ -48,4 +48,21 @@ public sealed class SettingsFileRunTest
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(GameSettings.Default, GameSettings.Load(save));
     }
+
+    [DisplayFact]
+    public void A_damaged_file_is_one_warning_and_is_kept_aside_while_the_game_starts_from_the_defaults()
+    {
+        using var folder = new TempFolder();
+        var save = folder.File("save");
+        Directory.CreateDirectory(save);
+        File.WriteAllText(Path.Combine(save, GameSettings.FileName), "{\"muted\":tr");
+
+        var run = ProgramRun.Start(new[] { "--frames", "3", "--save-dir", save });
+
+        Assert.Equal(0, run.ExitCode);
+        var warning = Assert.Single(run.Error.Split('\n'), static l => l.Contains("damaged", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(save, GameSettings.FileName + ".damaged-*"));
+        Assert.Contains(aside, warning);
+        Assert.Equal("{\"muted\":tr", File.ReadAllText(aside));
+    }
 }

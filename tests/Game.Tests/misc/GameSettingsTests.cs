@@ -83,6 +83,24 @@ public sealed class GameSettingsTests
         Assert.Contains("damaged", warning.Message);
     }
 
+    [Fact]
+    public void Set_aside_a_damaged_file_is_kept_under_its_own_name_and_the_sound_then_finds_none()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(GameSettings.FileName);
+        File.WriteAllText(path, "{\"muted\":tr");
+        using var log = new LogCapture();
+
+        Assert.Equal(GameSettings.Default, GameSettings.Load(folder.Path, setAsideDamaged: true));
+        Assert.Equal(AudioSettings.Default, AudioSettings.Load(folder.Path));
+
+        var warning = Assert.Single(log.Entries);
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, GameSettings.FileName + ".damaged-*"));
+        Assert.Contains(aside, warning.Message);
+        Assert.Equal("{\"muted\":tr", File.ReadAllText(aside));
+    }
+
     [Theory]
     [InlineData("auto", AntiAliasing.Auto)]
     [InlineData("ON", AntiAliasing.On)]
