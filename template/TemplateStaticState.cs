@@ -33,6 +33,7 @@ internal static class TemplateStaticState
         ("event manager", static () => EventManager.RegisteredListeners.Clear()),
         ("ui utilities", UIUtilities.ResetStatics),
         ("particle utilities", ParticleUtilities.ResetStatics),
+        ("reduced motion", static () => ReducedMotion.On = false),
     ];
 
     [ModuleInitializer]

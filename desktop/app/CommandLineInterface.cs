@@ -153,11 +153,15 @@ public static class CommandLineInterface
         };
 
         var notation = NotationOption.Create();
+        var resetSettings = new Option<bool>("--reset-settings")
+        {
+            Description = "Start from the default settings (the old settings.json is replaced)",
+        };
 
         var root = new RootCommand("CargoLoop, an idle delivery game, in a desktop window.")
         {
             size, saveDir, frames, screenshot, fixedStep, seed, stats, uncapped, scene, demo, click, dumpUi, traceTouch, headless, script, noOfflineCredit, notation,
-            msaa,
+            msaa, resetSettings,
         };
         root.Subcommands.Add(SimulateCommand.Build(options => SimulateApp.Run(options, output ?? Console.Out, error ?? Console.Error)));
         root.SetAction(result =>
@@ -189,7 +193,10 @@ public static class CommandLineInterface
                 ScriptPath = result.GetValue(script),
                 NoOfflineCredit = result.GetValue(noOfflineCredit),
                 Notation = result.GetValue(notation),
+                NotationGiven = result.GetResult(notation) is { Implicit: false },
                 Msaa = result.GetValue(msaa),
+                MsaaGiven = result.GetResult(msaa) is { Implicit: false },
+                ResetSettings = result.GetValue(resetSettings),
             });
         });
         return root;

@@ -27,6 +27,12 @@ public static class DesktopApp
             return 1;
         }
 
+        if (options.ResetSettings && (options.Demo || options.Headless))
+        {
+            Console.Error.WriteLine("cargoloop: --reset-settings needs the kept settings, which " + (options.Demo ? "--demo" : "--headless") + " does not use.");
+            return 1;
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is string scriptPath)
         {
@@ -77,13 +83,20 @@ public static class DesktopApp
         // The window kept from the last run lives beside the save; a demo's folder is thrown away, so it keeps none.
         var windowFolder = options.Demo ? null : string.IsNullOrWhiteSpace(saveDirectory) ? AppPaths.PersistentDataPath : Path.GetFullPath(saveDirectory);
         var kept = windowFolder is null ? WindowSettings.Default : WindowSettings.Load(windowFolder, Console.Error);
+        var settings = LoadSettings(options, windowFolder);
         // A save in use is refused before any window shows.
         if (!OpenStore(saveDirectory))
         {
             return 1;
         }
 
-        if (!OpenWindow(options, kept))
+        var msaa = options.MsaaGiven ? options.Msaa : settings.AntiAliasing switch
+        {
+            AntiAliasing.On => MsaaMode.On,
+            AntiAliasing.Off => MsaaMode.Off,
+            _ => MsaaMode.Auto,
+        };
+        if (!OpenWindow(options, msaa, kept))
         {
             Engine.Shutdown();
             Console.Error.WriteLine("cargoloop: could not open a window (no usable display or OpenGL 3.3 driver).");
@@ -137,7 +150,26 @@ public static class DesktopApp
         }
     }
 
-    private static bool OpenWindow(DesktopOptions options, WindowSettings kept)
+    // The settings kept beside the save, or the defaults (written over them) with --reset-settings.
+    private static GameSettings LoadSettings(DesktopOptions options, string? folder)
+    {
+        if (folder is null)
+        {
+            PlayerSettings.Start(GameSettings.Default, null);
+            return GameSettings.Default;
+        }
+
+        var settings = options.ResetSettings ? GameSettings.Default : GameSettings.Load(folder, setAsideDamaged: true);
+        if (options.ResetSettings)
+        {
+            settings.TrySave(folder);
+        }
+
+        PlayerSettings.Start(settings, folder);
+        return settings;
+    }
+
+    private static bool OpenWindow(DesktopOptions options, MsaaMode msaa, WindowSettings kept)
     {
         // Errors only while the window opens: a missing display would otherwise print a page of GLFW warnings.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -150,7 +182,7 @@ public static class DesktopApp
 
         var restore = !options.SizeGiven;
         var size = restore ? kept.Size : options.Size;
-        if (!MsaaWindow.Open(options.Msaa, flags, size.Width, size.Height, WindowTitle))
+        if (!MsaaWindow.Open(msaa, flags, size.Width, size.Height, WindowTitle))
         {
             return false;
         }

@@ -63,4 +63,13 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the window multisamples; by default chosen by the renderer.</summary>
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
+    /// <summary>True when the command line gave the notation: it then wins over the settings for this run.</summary>
+    public bool NotationGiven { get; init; }
+
+    /// <summary>True when the command line gave --msaa: it then wins over the settings for this run.</summary>
+    public bool MsaaGiven { get; init; }
+
+    /// <summary>Start from the default settings, replacing the kept ones.</summary>
+    public bool ResetSettings { get; init; }
 }

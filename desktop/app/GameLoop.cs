@@ -107,7 +107,8 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
                 return;
             }
 
-            _limiter.WaitForNextFrame(start, Clock.TargetFrameRate);
+            var rate = BackgroundFrameRate.Choose(Clock.TargetFrameRate, Raylib.IsWindowFocused(), PlayerSettings.Current.LowerFrameRateUnfocused);
+            _limiter.WaitForNextFrame(start, rate);
         }
     }
 
@@ -162,7 +163,7 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
     }
 
     private bool IsLastFrame(int frame) =>
-        (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested || _script is { Finished: true };
+        (_options.Frames is int frames && frame >= frames) || Raylib.WindowShouldClose() || _quitRequested || QuitRequest.Requested || _script is { Finished: true };
 
     /// <summary>Reports what the run was asked to report, after the engine shut down.</summary>
     public void Finish(TextWriter output)

@@ -12,7 +12,13 @@ internal static class SceneStart
     public static bool TryLoad(DesktopOptions options, IReadOnlyList<ScriptCommand>? script, bool canScreenshot, out ScriptRunner? runner)
     {
         runner = null;
-        MoneyText.Notation = options.Notation;
+        // The command line wins over the kept settings for this run.
+        if (options.NotationGiven || PlayerSettings.Folder is null)
+        {
+            MoneyText.Notation = options.Notation;
+            PlayerSettings.NotationFixed = options.NotationGiven;
+        }
+
         if (options.RandomSeed is int seed)
         {
             GameRandom.Seed(seed);

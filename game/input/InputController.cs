@@ -92,7 +92,9 @@ public class InputController : Component
         NormalizedSpeed += (InputValue - NormalizedSpeed) * t;
         if (virtualCamera.IsAlive())
         {
-            virtualCamera.Lens.OrthographicSize = fovMultiplier.X + Math.Clamp(NormalizedSpeed, 0f, 1f) * (fovMultiplier.Y - fovMultiplier.X);
+            // With reduced motion the lens stays where it rests; the speed itself still follows the taps.
+            var zoom = ReducedMotion.On ? 0f : Math.Clamp(NormalizedSpeed, 0f, 1f);
+            virtualCamera.Lens.OrthographicSize = fovMultiplier.X + zoom * (fovMultiplier.Y - fovMultiplier.X);
         }
     }
 

@@ -3,7 +3,7 @@ using Platform.Core;
 using Platform.Input;
 using Platform.UI;
 
-/// <summary>Plays the game from the keyboard: 1–4 the upgrades (with Shift up to ten, with Ctrl all the balance allows, held again and again), B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help, S the statistics, Escape closes the open panel.</summary>
+/// <summary>Plays the game from the keyboard: 1–4 the upgrades (with Shift up to ten, with Ctrl all the balance allows, held again and again), B the next level's purchase, ←/→ or A/D back and next, Space held taps the world, Enter or C collects the welcome-back money, ? or F1 the help, S the statistics, Escape closes the open panel, or opens the settings when none is.</summary>
 /// <remarks>
 /// A key presses its button only where a click at the button's middle would: the button shows, takes input and is not
 /// covered (by the welcome-back panel, say). It then runs the button's own click, so every rule of the button holds.
@@ -30,6 +30,9 @@ public class KeyboardPlay : Component
 
     /// <summary>The statistics panel that S shows and hides; none in a scene without it.</summary>
     public StatisticsPanel? statistics;
+
+    /// <summary>The settings panel that Escape opens when nothing else is open; none in a scene without it.</summary>
+    public SettingsPanel? settings;
 
     /// <summary>The tap-to-speed control that Space taps; set in the scene.</summary>
     public InputController? speedControl;
@@ -78,13 +81,20 @@ public class KeyboardPlay : Component
     protected override void OnUpdate()
     {
         var keys = Keyboard.Current;
+        if (keys.WasPressedThisFrame(Key.Escape) && CloseTopmost())
+        {
+            return;
+        }
+
+        // The open settings take the keyboard for their own rows.
+        if (settings.IsAlive() && settings.IsOpen)
+        {
+            return;
+        }
+
         if (keys.WasPressedThisFrame(Key.F1) || Typed(keys, '?'))
         {
             SetHelp(!HelpShown);
-        }
-        else if (keys.WasPressedThisFrame(Key.Escape))
-        {
-            CloseTopmost();
         }
 
         if (keys.WasPressedThisFrame(Key.S) && statistics.IsAlive())
@@ -163,10 +173,15 @@ public class KeyboardPlay : Component
     }
 
     /// <summary>Escape: closes what is open, topmost first; it never quits the game.</summary>
-    /// <returns>False when nothing was open.</returns>
+    /// <returns>False when nothing was open and there are no settings to open.</returns>
     public bool CloseTopmost()
     {
-        // Drawn over every other panel.
+        // The settings and their question are drawn over every other panel.
+        if (settings.IsAlive() && settings.CloseTopmost())
+        {
+            return true;
+        }
+
         if (statistics.IsAlive() && statistics.IsOpen)
         {
             statistics.Close();
@@ -191,7 +206,13 @@ public class KeyboardPlay : Component
             return Press(welcomeBack.collectButton);
         }
 
-        // Nothing open: this is where Escape will open the settings.
+        // Nothing open: Escape opens the settings.
+        if (settings.IsAlive())
+        {
+            settings.Open();
+            return true;
+        }
+
         return false;
     }
 

@@ -69,14 +69,7 @@ public sealed record AudioSettings
                 return false;
             }
 
-            settings = new AudioSettings
-            {
-                MasterVolume = Volume(root, "masterVolume", DefaultMasterVolume),
-                EffectsVolume = Volume(root, "effectsVolume", DefaultEffectsVolume),
-                MusicVolume = Volume(root, "musicVolume", DefaultMusicVolume),
-                Muted = Flag(root, "muted"),
-                MuteWhenUnfocused = Flag(root, "muteWhenUnfocused"),
-            };
+            settings = From(root);
             return true;
         }
         catch (JsonException)
@@ -93,11 +86,7 @@ public sealed record AudioSettings
         try
         {
             var root = ReadOthers(path);
-            root["masterVolume"] = MasterVolume;
-            root["effectsVolume"] = EffectsVolume;
-            root["musicVolume"] = MusicVolume;
-            root["muted"] = Muted;
-            root["muteWhenUnfocused"] = MuteWhenUnfocused;
+            WriteInto(root);
             File.WriteAllText(temporary, root.ToJsonString());
             File.Move(temporary, path, overwrite: true);
             return true;
@@ -107,6 +96,26 @@ public sealed record AudioSettings
             Log.Warning("The sound settings could not be written to " + path + " (" + e.Message + ").");
             return false;
         }
+    }
+
+    /// <summary>The sound entries of a settings object; missing or wrong ones read as their defaults.</summary>
+    public static AudioSettings From(JsonObject root) => new()
+    {
+        MasterVolume = Volume(root, "masterVolume", DefaultMasterVolume),
+        EffectsVolume = Volume(root, "effectsVolume", DefaultEffectsVolume),
+        MusicVolume = Volume(root, "musicVolume", DefaultMusicVolume),
+        Muted = Flag(root, "muted"),
+        MuteWhenUnfocused = Flag(root, "muteWhenUnfocused"),
+    };
+
+    /// <summary>Puts the sound entries into a settings object, leaving its others as they are.</summary>
+    public void WriteInto(JsonObject root)
+    {
+        root["masterVolume"] = MasterVolume;
+        root["effectsVolume"] = EffectsVolume;
+        root["musicVolume"] = MusicVolume;
+        root["muted"] = Muted;
+        root["muteWhenUnfocused"] = MuteWhenUnfocused;
     }
 
     /// <summary>A volume clamped to 0 … 1; NaN reads as 0.</summary>

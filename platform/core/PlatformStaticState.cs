@@ -38,5 +38,6 @@ internal static class PlatformStaticState
         ("ui", UISystem.ResetState),
         ("analytics", AnalyticsServices.Reset),
         ("audio", AudioServices.Reset),
+        ("particle share", static () => ParticleSystem.EmissionShare = 1f),
     ];
 }

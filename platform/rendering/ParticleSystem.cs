@@ -16,6 +16,10 @@ public sealed class ParticleSystem : Component
     /// <summary>The gravity a gravity modifier of 1 applies, in units per second squared.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
+    private static float s_emissionShare = 1f;
+
+    private float _shareDebt;
+
     private List<ParticleBurst> _bursts = new();
     private Material _material = new("Particle", "Particle") { BlendMode = BlendMode.Fade };
 
@@ -198,9 +202,24 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    /// <summary>Emits a number of particles at once, whether playing or not.</summary>
+    /// <summary>The share of particles every system emits, 0 … 1; below 1 for a calmer screen.</summary>
+    public static float EmissionShare
+    {
+        get => s_emissionShare;
+        set => s_emissionShare = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Emits a number of particles at once, whether playing or not, cut to <see cref="EmissionShare"/>.</summary>
     public void Emit(int count)
     {
+        if (s_emissionShare < 1f)
+        {
+            // What the share leaves of each call adds up, so a steady trickle of single particles thins out evenly.
+            _shareDebt += count * s_emissionShare;
+            count = (int)_shareDebt;
+            _shareDebt -= count;
+        }
+
         EnsurePool();
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {

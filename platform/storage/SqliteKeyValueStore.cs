@@ -109,6 +109,40 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         _writer?.Put(key, PendingBatch.Deleted);
     }
 
+    /// <summary>Commits, then writes a whole copy of the save beside it under a name that says why, e.g. <c>progress.db.before-reset-20270103-144501</c>.</summary>
+    /// <returns>The copy's path; null (with one warning) when there is no file to copy or the copy could not be written.</returns>
+    public string? KeepCopy(string why)
+    {
+        if (_writer is null)
+        {
+            return null;
+        }
+
+        Commit();
+        var copy = SaveFileQuarantine.FreeName(FilePath, why);
+        try
+        {
+            // A copy through SQLite itself holds every committed row, also those still in the log.
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder
+            {
+                DataSource = FilePath,
+                Mode = Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "VACUUM INTO $copy";
+            command.Parameters.AddWithValue("$copy", copy);
+            command.ExecuteNonQuery();
+            return copy;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not keep a copy of the save at " + copy + " (" + e.Message + ").");
+            return null;
+        }
+    }
+
     /// <inheritdoc/>
     public override void DeleteAll()
     {

@@ -27,7 +27,7 @@ public class CameraShake : Component
     public static void Shake(ShakeInfo shakeInfo)
     {
         var self = instance ?? throw new InvalidOperationException("CameraShake.Shake needs a CameraShake in the scene.");
-        if (!self._canShake)
+        if (!self._canShake || VaskTemplate.Utilities.ReducedMotion.On)
         {
             return;
         }

@@ -15,6 +15,11 @@ public partial class VirtualCameraManager
     /// <remarks>Runs on real time, so a paused game still shakes. A running shake is completed first, or kept when <paramref name="overridePreviousShake"/> is false.</remarks>
     public static void Shake(ShakeInfo shakeInfo, bool overridePreviousShake = true)
     {
+        if (VaskTemplate.Utilities.ReducedMotion.On)
+        {
+            return;
+        }
+
         var manager = Manager;
         if (manager._shakeSeq.IsActiveNPlaying())
         {

@@ -56,7 +56,8 @@ public static class GameScene
         var gameCamera = CameraBuilder.BuildRig(settings, cameraTarget);
         var speedControl = InputBuilder.Build(settings, gameCamera);
         var credit = overlays.WelcomeBack is { } welcomeBack ? WelcomeBackBuilder.BuildCredit(settings, clock, welcomeBack) : null;
-        KeyboardBuilder.Build(settings, buttons, overlays with { Statistics = statistics }, speedControl);
+        var settingsPanel = SettingsBuilder.Build(ui.Transform, statistics, overlays.KeyHelp);
+        KeyboardBuilder.Build(settings, buttons, overlays with { Statistics = statistics }, speedControl).settings = settingsPanel;
         AudioBuilder.Build(buttons, speedControl, credit);
     }
 }

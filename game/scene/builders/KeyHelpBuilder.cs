@@ -21,7 +21,8 @@ public static class KeyHelpBuilder
             ("M", "Sound on or off"),
             ("?  F1", "Show or hide this help"),
             ("S", "Statistics"),
-            ("Esc", "Close the open panel"),
+            ("Esc", "Close a panel, or open the settings"),
+            ("↑ ↓  Tab", "Settings: choose a row; ← → change it"),
             ("F11", "Fullscreen (also Alt+Enter)"),
         };
     }

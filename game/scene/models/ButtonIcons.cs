@@ -27,6 +27,20 @@ public static class ButtonIcons
         c.Capsule(32f, 63f, 58f, 63f, 5f, Hole);
     });
 
+    /// <summary>A cog wheel: the settings.</summary>
+    public static Sprite Gear() => Make("Settings icon", static c =>
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var (sin, cos) = MathF.SinCos(angle);
+            c.Capsule(64f + cos * 30f, 64f + sin * 30f, 64f + cos * 46f, 64f + sin * 46f, 11f, Ink);
+        }
+
+        c.Circle(64f, 64f, 38f, Ink);
+        c.Circle(64f, 64f, 16f, Hole);
+    });
+
     /// <summary>A little shop with an awning: one more customer.</summary>
     public static Sprite Customer() => Make("Customer icon", static c =>
     {

@@ -237,11 +237,13 @@ public sealed class KeyboardPlayTests : GameTest
         Assert.False(PanelShown);
         Assert.True(UpgradeManager.MoneyAmountExact > balance);
 
-        // With nothing open it does nothing at all (the settings will open here).
-        Assert.False(play.CloseTopmost());
+        // With nothing open it opens the settings, and closes them again; the game goes on under them.
         Tap(Key.Escape);
+        Assert.True(play.settings!.IsOpen);
         Assert.Equal(1, collected());
         Assert.False(play.HelpShown || popUp.IsOpen || PanelShown);
+        Tap(Key.Escape);
+        Assert.False(play.settings.IsOpen);
     }
 
     [Fact]

@@ -214,6 +214,11 @@ internal static class PlatformStaticCases
                 + (Platform.Audio.AudioServices.SettingsFolder is null ? "" : "the settings folder stayed; ")
                 + (Platform.Audio.AudioServices.WindowFocused ? "" : "the window stayed unfocused; ")
                 + (Platform.Audio.AudioServices.Muted ? "mute stayed; " : "")),
+        ["particle share"] = new(
+            "particle share",
+            FieldsOf(typeof(Platform.Rendering.ParticleSystem), "s_emissionShare"),
+            static () => Platform.Rendering.ParticleSystem.EmissionShare = 0.25f,
+            static () => Platform.Rendering.ParticleSystem.EmissionShare == 1f ? "" : "the particle share stayed; "),
     };
 
     /// <summary>Static fields the reset leaves alone on purpose, each with why.</summary>

@@ -130,6 +130,25 @@ public sealed class ParticleSystemTests : EngineTest
         Assert.True(system.ParticleCount > 50);
     }
 
+    [Theory]
+    [InlineData(1f, 10, 100)]
+    [InlineData(0.3f, 10, 30)]
+    [InlineData(0.3f, 1, 30)]
+    [InlineData(0f, 10, 0)]
+    public void The_emission_share_thins_every_emission_evenly(float share, int perCall, int expected)
+    {
+        ParticleSystem.EmissionShare = share;
+        var system = Burst(count: 0, lifetime: 100f);
+        system.MaxParticles = 1000;
+
+        for (var emitted = 0; emitted < 100; emitted += perCall)
+        {
+            system.Emit(perCall);
+        }
+
+        Assert.InRange(system.ParticleCount, expected - 1, expected + 1);
+    }
+
     private static ParticleSystem Burst(int count, float lifetime) =>
         new SceneObject("Effect").AddComponent<ParticleSystem>(s =>
         {

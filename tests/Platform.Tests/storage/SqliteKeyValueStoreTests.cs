@@ -163,4 +163,25 @@ public sealed partial class SqliteKeyValueStoreTests : IDisposable
             command.ExecuteNonQuery();
         }
     }
+
+    [Fact]
+    public void A_kept_copy_holds_every_committed_and_queued_value_under_a_name_that_says_why()
+    {
+        using var store = new SqliteKeyValueStore(_folder.Path, Timeout.InfiniteTimeSpan);
+        store.SetInt("Tutorial", 2);
+        store.Commit();
+        store.SetDouble("MoneyAmount", 123.5);
+
+        var copy = store.KeepCopy("before-reset");
+
+        Assert.NotNull(copy);
+        Assert.StartsWith(store.FilePath + ".before-reset-", copy);
+        var other = Path.Combine(_folder.Path, "other");
+        Directory.CreateDirectory(other);
+        File.Copy(copy!, SaveLocation.FileIn(other));
+        using var read = new SqliteKeyValueStore(other);
+        Assert.Equal(2, read.GetInt("Tutorial"));
+        Assert.Equal(123.5, read.GetDouble("MoneyAmount"));
+        Assert.NotEqual(copy, store.KeepCopy("before-reset"));
+    }
 }

@@ -74,6 +74,19 @@ public sealed class CameraShakeTests : EngineTest
         Assert.Equal(Resting, shake.LocalPosition);
     }
 
+    [Fact]
+    public void With_reduced_motion_a_shake_does_not_move_it()
+    {
+        var shake = Create();
+        Step(2);
+        VaskTemplate.Utilities.ReducedMotion.On = true;
+
+        CameraShake.Shake(new ShakeInfo { intensity = 1f, duration = 1f });
+        Step(5);
+
+        Assert.Equal(Resting, shake.LocalPosition);
+    }
+
     private static Transform Create()
     {
         var camera = new SceneObject("Camera").Transform;

@@ -439,6 +439,22 @@ public sealed class VirtualCameraManagerTests : EngineTest
         }
     }
 
+    [Fact]
+    public void With_reduced_motion_a_shake_leaves_the_camera_as_it_was()
+    {
+        var rig = CameraRig.Build();
+        Step();
+        var usual = rig.PlayerNoise.NoiseProfile;
+        var amplitude = rig.PlayerNoise.AmplitudeGain;
+        VaskTemplate.Utilities.ReducedMotion.On = true;
+
+        StartShake(new ShakeInfo { intensity = 2f, duration = 0.5f, smoothFinishDuration = 0.3f });
+        StepTo(0.25f);
+
+        Assert.Equal(amplitude, rig.PlayerNoise.AmplitudeGain);
+        Assert.Same(usual, rig.PlayerNoise.NoiseProfile);
+    }
+
     private void StartShake(ShakeInfo info, bool overridePrevious = true)
     {
         _shakeStart = Clock.RealtimeSinceStartup;

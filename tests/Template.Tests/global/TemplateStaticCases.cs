@@ -81,6 +81,11 @@ internal static class TemplateStaticCases
             "particle utilities",
             FieldsOf(typeof(ParticleUtilities), "s_systems"),
             static () => ((List<ParticleSystem>)Field(typeof(ParticleUtilities), "s_systems").GetValue(null)!).Add(SceneObject.CreateTemplate("fx").AddComponent<ParticleSystem>())),
+        ["reduced motion"] = new(
+            "reduced motion",
+            FieldsOf(typeof(VaskTemplate.Utilities.ReducedMotion), "<On>k__BackingField"),
+            static () => VaskTemplate.Utilities.ReducedMotion.On = true,
+            static () => VaskTemplate.Utilities.ReducedMotion.On ? "reduced motion stayed on; " : ""),
         ["singleton"] = new(
             "singleton " + typeof(Solo).FullName,
             FieldsOf(typeof(Singleton<Solo>), "_instance", "applicationIsQuitting"),
