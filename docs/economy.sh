@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Regenerates the pacing tables of docs/economy.md (between its "pacing tables" markers) and the plot
-# docs/economy.png with the simulator: five seeded runs of 90 game minutes for each strategy, and greedy buying in runs.
+# docs/economy.png with the simulator: five seeded runs of 600 game minutes for each strategy, and greedy buying in runs.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-minutes=90
+minutes=600
 runs=5
 dotnet build -c Release desktop -nologo -v quiet >/dev/null
 

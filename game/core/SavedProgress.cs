@@ -44,6 +44,9 @@ public static partial class SavedProgress
     /// <summary>When the game was last seen running: UTC seconds since 1970, written every few seconds and at quit.</summary>
     public const string LastSeenKey = "away_last_seen";
 
+    /// <summary>1 once the ending ("All ten towns delivered") was shown; it shows once per save.</summary>
+    public const string CelebrationShownKey = "celebration_shown";
+
     /// <summary>Money earned while the game was closed and not collected yet.</summary>
     public const string AwayPendingCreditKey = "away_pending_credit";
 
@@ -84,6 +87,13 @@ public static partial class SavedProgress
 
     /// <summary>V + "IsUnlocked": 1 once the vehicle named V was announced as a new tier.</summary>
     public static string VehicleUnlockedKey(string vehicleName) => vehicleName + "IsUnlocked";
+
+    /// <summary>Whether the ending was shown on this save.</summary>
+    public static bool CelebrationShown
+    {
+        get => Store.GetInt(CelebrationShownKey, 0) == 1;
+        set => Store.SetInt(CelebrationShownKey, value ? 1 : 0);
+    }
 
     /// <summary>Whether level L was bought (the first level needs no key: it is always playable).</summary>
     public static bool IsLevelBought(int levelIndex) => Store.GetInt(LevelKey(levelIndex), 0) == 1;

@@ -88,10 +88,10 @@ public static class GroundBuilder
         kit.Frame = saved;
     }
 
-    /// <summary>A road's kerb and asphalt ribbons along its loop.</summary>
-    public static void Road(MeshKit kit, RoadSamples samples, int roadIndex, float asphaltWidth)
+    /// <summary>A road's kerb and asphalt ribbons along its loop, in its level's road colours.</summary>
+    public static void Road(MeshKit kit, RoadSamples samples, int roadIndex, float asphaltWidth, LevelRow level)
     {
-        kit.Ribbon(samples.AtHeight(KerbHeight(roadIndex)), samples.Rights, asphaltWidth + 1.8f, closed: true, Palette.Kerb);
-        kit.Ribbon(samples.AtHeight(AsphaltHeight(roadIndex)), samples.Rights, asphaltWidth, closed: true, Palette.Asphalt);
+        kit.Ribbon(samples.AtHeight(KerbHeight(roadIndex)), samples.Rights, asphaltWidth + 1.8f, closed: true, level.Kerb);
+        kit.Ribbon(samples.AtHeight(AsphaltHeight(roadIndex)), samples.Rights, asphaltWidth, closed: true, level.Asphalt);
     }
 }

@@ -11,7 +11,7 @@ public static class LevelBuilder
     {
         var row = tables.Levels[index];
         var settings = tables.Settings;
-        var levelObject = new SceneObject("Level " + (index + 1) + " (" + row.Theme + ")", levels);
+        var levelObject = new SceneObject("Level " + (index + 1) + " (" + row.Name + ")", levels);
         levelObject.Transform.LocalPosition = new Vector3(index * settings.LevelSpacing, 0f, 0f);
         var level = levelObject.AddComponent<Level>(l =>
         {
@@ -52,15 +52,12 @@ public static class LevelBuilder
             samples.Add(along);
             customers.Add(RoadShape.CustomerPosition(road));
             GroundBuilder.Lot(kit, RoadShape.CustomerPosition(road), CustomerBuilder.Facing(road), road.Customer);
-            GroundBuilder.Road(kit, along, road.RoadIndex, settings.AsphaltWidth);
+            GroundBuilder.Road(kit, along, road.RoadIndex, settings.AsphaltWidth, row);
         }
 
-        var windmill = new Vector3(index % 2 == 0 ? -57f : 57f, 0f, 24f);
-        WindmillModel.Build(levelObject.Transform, windmill, settings.WindmillSpeed);
-        customers.Add(windmill);
-        PropBuilder.Scatter(kit, row, settings, samples, customers);
+        PropBuilder.Scatter(kit, levelObject.Transform, row, tables, samples, customers);
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = kit.Build(row.Theme + " ground");
+        renderer.Mesh = kit.Build(row.Name + " ground");
         renderer.Material = new Material("Standard", "Ground") { Color = Color.White };
         return level;
     }

@@ -1,37 +1,95 @@
 using System.Numerics;
-using Platform.Mathematics;
+using Platform.Core;
 
-/// <summary>Scatters a level's trees, bushes, rocks, flower beds and lamps over its plot, off the roads, the yard and the lots.</summary>
-/// <remarks>The scattering is seeded by the level's table row, so a level looks the same every time it is built.</remarks>
+/// <summary>Dresses a level's plot with its theme's props, off the roads, the yard and the lots; boats go on the water around it.</summary>
+/// <remarks>
+/// The scattering is seeded by the level's table row, so a level looks the same every time it is built. The theme's
+/// rows are dealt out in turns, one of each kind while any is left, so a crowded plot still shows every kind.
+/// </remarks>
 public static class PropBuilder
 {
     private const int TriesPerProp = 30;
 
-    public static void Scatter(MeshKit kit, LevelRow level, SceneSettings settings, IReadOnlyList<RoadSamples> roads, IReadOnlyList<Vector3> customers)
+    public static void Scatter(MeshKit kit, Transform levelTransform, LevelRow level, SceneTables tables, IReadOnlyList<RoadSamples> roads, IReadOnlyList<Vector3> customers)
     {
+        var settings = tables.Settings;
         var random = new Random(level.Seed);
         var half = settings.PlotHalfSize - new Vector2(6f, 6f);
         var placed = new List<Vector3>();
-        for (var i = 0; i < level.Props; i++)
+        var deal = Deal(tables.Props, level.Theme);
+        foreach (var kind in deal)
         {
+            var room = PropModels.Room(kind);
             for (var attempt = 0; attempt < TriesPerProp; attempt++)
             {
-                var at = new Vector3(
-                    (float)(random.NextDouble() * 2.0 - 1.0) * half.X,
-                    0f,
-                    settings.PlotShift + (float)(random.NextDouble() * 2.0 - 1.0) * half.Y);
-                var kind = random.Next(10);
-                var room = kind < 6 ? 4.5f : 2.5f;
-                if (!IsFree(at, room, settings, roads, customers, placed))
+                var at = kind == PropKind.Boat
+                    ? OnTheWater(random, settings)
+                    : new Vector3(
+                        (float)(random.NextDouble() * 2.0 - 1.0) * half.X,
+                        0f,
+                        settings.PlotShift + (float)(random.NextDouble() * 2.0 - 1.0) * half.Y);
+                if (kind != PropKind.Boat && !IsFree(at, room, settings, roads, customers, placed))
                 {
                     continue;
                 }
 
                 placed.Add(at);
-                Prop(kit, kind, at, (float)random.NextDouble(), level);
+                var t = (float)random.NextDouble();
+                if (kind == PropKind.Windmill)
+                {
+                    WindmillModel.Build(levelTransform, at, settings.WindmillSpeed);
+                    break;
+                }
+
+                var saved = kit.Frame;
+                // Fences and houses line up with the plot's edges; trees and rocks may face anywhere.
+                var yaw = kind is PropKind.Fence or PropKind.House or PropKind.Tower or PropKind.BeachHut ? (t < 0.5f ? 0f : 90f) : t * 360f;
+                kit.Frame = MeshKit.Place(at, yaw) * saved;
+                PropModels.Draw(kit, kind, t, level);
+                kit.Frame = saved;
                 break;
             }
         }
+    }
+
+    /// <summary>The props of a theme in the order they are placed: one of each kind in turn while any is left.</summary>
+    public static List<PropKind> Deal(PropRow[] rows, string theme)
+    {
+        var left = new List<(PropKind Kind, int Count)>();
+        foreach (var row in rows)
+        {
+            if (row.Theme == theme && row.Count > 0)
+            {
+                left.Add((row.Kind, row.Count));
+            }
+        }
+
+        var deal = new List<PropKind>();
+        var any = true;
+        while (any)
+        {
+            any = false;
+            for (var i = 0; i < left.Count; i++)
+            {
+                if (left[i].Count > 0)
+                {
+                    deal.Add(left[i].Kind);
+                    left[i] = (left[i].Kind, left[i].Count - 1);
+                    any = true;
+                }
+            }
+        }
+
+        return deal;
+    }
+
+    // A spot in the shallow band off the plot's long sides, at the sea's height.
+    private static Vector3 OnTheWater(Random random, SceneSettings settings)
+    {
+        var side = random.Next(2) == 0 ? -1f : 1f;
+        var x = side * (settings.PlotHalfSize.X + 5f + (float)random.NextDouble() * 6f);
+        var z = settings.PlotShift + (float)(random.NextDouble() * 2.0 - 1.0) * (settings.PlotHalfSize.Y - 10f);
+        return new Vector3(x, GroundBuilder.SeaHeight, z);
     }
 
     private static bool IsFree(Vector3 at, float room, SceneSettings settings, IReadOnlyList<RoadSamples> roads, IReadOnlyList<Vector3> customers, List<Vector3> placed)
@@ -68,71 +126,5 @@ public static class PropBuilder
         }
 
         return true;
-    }
-
-    private static void Prop(MeshKit kit, int kind, Vector3 at, float t, LevelRow level)
-    {
-        var saved = kit.Frame;
-        kit.Frame = MeshKit.Place(at, t * 360f) * saved;
-        switch (kind)
-        {
-            case < 4:
-                RoundTree(kit, 0.85f + t * 0.5f, level.Foliage);
-                break;
-            case < 6:
-                Pine(kit, 0.85f + t * 0.45f, Palette.Dark(level.Foliage, 0.12f));
-                break;
-            case < 8:
-                Bush(kit, level.Foliage, level.Blossom);
-                break;
-            case 8:
-                Flowers(kit, level.Blossom);
-                break;
-            default:
-                Rocks(kit);
-                break;
-        }
-
-        kit.Frame = saved;
-    }
-
-    private static void RoundTree(MeshKit kit, float size, Color foliage)
-    {
-        kit.Post(Vector3.Zero, 0.7f * size, 3.6f * size, 5, Palette.Trunk);
-        kit.Ball(new Vector3(0f, 5.6f * size, 0f), 3.4f * size, foliage);
-        kit.Ball(new Vector3(1.1f * size, 6.6f * size, -0.6f * size), 2.1f * size, Palette.Light(foliage, 0.18f));
-    }
-
-    private static void Pine(MeshKit kit, float size, Color foliage)
-    {
-        kit.Post(Vector3.Zero, 0.55f * size, 2.4f * size, 5, Palette.Trunk);
-        kit.Cone(new Vector3(0f, 1.8f * size, 0f), 3.2f * size, 4.6f * size, 7, foliage);
-        kit.Cone(new Vector3(0f, 4.2f * size, 0f), 2.4f * size, 4.0f * size, 7, Palette.Light(foliage, 0.1f));
-    }
-
-    // Few faces each: the whole plot is one mesh, and a software renderer pays for every triangle of it every frame.
-    private static void Bush(MeshKit kit, Color foliage, Color blossom)
-    {
-        kit.Ball(new Vector3(0f, 1.1f, 0f), 1.7f, foliage, new Vector3(1f, 0.75f, 1f));
-        kit.Ball(new Vector3(1.6f, 0.9f, 0.6f), 1.2f, Palette.Light(foliage, 0.12f), new Vector3(1f, 0.8f, 1f));
-        kit.Box(new Vector3(0.3f, 2.1f, 0.2f), new Vector3(0.55f, 0.4f, 0.55f), blossom);
-        kit.Box(new Vector3(1.5f, 1.8f, 0.9f), new Vector3(0.5f, 0.35f, 0.5f), blossom);
-    }
-
-    private static void Flowers(MeshKit kit, Color blossom)
-    {
-        kit.Disc(new Vector3(0f, 0.04f, 0f), 2.6f, 8, new Color(0.55f, 0.42f, 0.32f));
-        for (var i = 0; i < 7; i++)
-        {
-            var a = i * 2.3f;
-            var r = 0.5f + (i % 3) * 0.7f;
-            kit.Box(new Vector3(MathF.Cos(a) * r, 0.55f, MathF.Sin(a) * r), new Vector3(0.6f, 0.5f, 0.6f), i % 2 == 0 ? blossom : Palette.White);
-        }
-    }
-
-    private static void Rocks(MeshKit kit)
-    {
-        kit.Ball(new Vector3(0f, 0.5f, 0f), 1.4f, Palette.Rock, new Vector3(1.1f, 0.7f, 0.9f));
-        kit.Ball(new Vector3(1.5f, 0.3f, 0.5f), 0.8f, Palette.Light(Palette.Rock, 0.15f), new Vector3(1f, 0.7f, 1f));
     }
 }

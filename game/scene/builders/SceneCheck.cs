@@ -15,6 +15,9 @@ public static partial class SceneCheck
     /// <summary>Samples per road when looking for a loop that runs over another road's customer.</summary>
     private const int CrossingSamples = 240;
 
+    /// <summary>Most props of one kind a theme may scatter: the whole plot is one mesh a software renderer draws every frame.</summary>
+    private const int MaxPropsPerKind = 120;
+
     /// <summary>Throws a <see cref="BrokenSceneException"/> listing every problem of the tables; returns when there is none.</summary>
     public static void Validate(SceneTables tables)
     {
@@ -36,6 +39,8 @@ public static partial class SceneCheck
         CheckTiers(tables.Tiers, problems);
         CheckUpgrades(tables.Upgrades, problems);
         CheckLevels(tables.Levels, problems);
+        CheckSceneNumbers(tables, problems);
+        CheckProps(tables, problems);
         CheckRoads(tables, problems);
         return problems;
     }
@@ -172,25 +177,108 @@ public static partial class SceneCheck
                 problems.Add("level " + Number(i) + " has profit exponent " + Number(level.ProfitMultiplier) + "; it must be positive");
             }
 
-            CheckLevelName(levels, i, problems);
+            CheckLevelLook(i, level, levels, problems);
         }
     }
 
-    // The name shows on screen when the level comes into view: two levels of one name would read as one place.
-    private static void CheckLevelName(LevelRow[] levels, int index, List<string> problems)
+    // The town's name is its caption on arrival: one per town, never blank, or two towns would read the same.
+    private static void CheckLevelLook(int i, LevelRow level, LevelRow[] levels, List<string> problems)
     {
-        var name = levels[index].Name;
-        if (string.IsNullOrWhiteSpace(name))
+        if (string.IsNullOrWhiteSpace(level.Name))
         {
-            problems.Add("level " + Number(index) + " has no name to show");
-            return;
+            problems.Add("level " + Number(i) + " has no name to show on arrival");
+        }
+        else
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (string.Equals(levels[j].Name?.Trim(), level.Name.Trim(), StringComparison.OrdinalIgnoreCase))
+                {
+                    problems.Add("level " + Number(i) + " is named \"" + level.Name + "\" like level " + Number(j) + "; each town needs its own name");
+                    break;
+                }
+            }
         }
 
-        for (var other = 0; other < index; other++)
+        if (string.IsNullOrWhiteSpace(level.Theme))
         {
-            if (string.Equals(levels[other].Name?.Trim(), name.Trim(), StringComparison.OrdinalIgnoreCase))
+            problems.Add("level " + Number(i) + " has no theme");
+        }
+
+        CheckColor(i, "ground", level.Ground, problems);
+        CheckColor(i, "verge", level.Verge, problems);
+        CheckColor(i, "foliage", level.Foliage, problems);
+        CheckColor(i, "blossom", level.Blossom, problems);
+        CheckColor(i, "asphalt", level.Asphalt, problems);
+        CheckColor(i, "kerb", level.Kerb, problems);
+        CheckColor(i, "vehicle", level.VehicleColor, problems);
+    }
+
+    private static void CheckColor(int level, string what, Platform.Mathematics.Color color, List<string> problems)
+    {
+        if (!InUnit(color.R) || !InUnit(color.G) || !InUnit(color.B) || !InUnit(color.A))
+        {
+            problems.Add("level " + Number(level) + " has a " + what + " colour of (" + Number(color.R) + ", " + Number(color.G) + ", " + Number(color.B) + ", "
+                + Number(color.A) + "); each part must lie between 0 and 1");
+        }
+    }
+
+    private static bool InUnit(float value) => value >= 0f && value <= 1f;
+
+    // One scene number per town: the game's highest scene number is the level count.
+    private static void CheckSceneNumbers(SceneTables tables, List<string> problems)
+    {
+        if (tables.Levels.Length > 0 && tables.Settings.MaxLevel >= 1 && tables.Settings.MaxLevel != tables.Levels.Length)
+        {
+            problems.Add("maxLevel is " + Number(tables.Settings.MaxLevel) + " but the level table has " + Number(tables.Levels.Length) + " levels; there is one scene number per level");
+        }
+    }
+
+    // Every theme a level names has props (a misspelt theme has none), and counts are sane. Rows of a theme no level uses
+    // yet are kept for a town to come.
+    private static void CheckProps(SceneTables tables, List<string> problems)
+    {
+        var themes = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var level in tables.Levels)
+        {
+            themes.Add(level.Theme);
+        }
+
+        var dressed = new HashSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<(string, PropKind)>();
+        foreach (var row in tables.Props)
+        {
+            var who = "the " + row.Theme + " theme's " + row.Kind + " props";
+            if (!Enum.IsDefined(row.Kind))
             {
-                problems.Add("levels " + Number(other) + " and " + Number(index) + " are both named \"" + name + "\"");
+                problems.Add("the " + row.Theme + " theme has a prop of kind " + Number((int)row.Kind) + ", which is no prop model");
+                continue;
+            }
+
+            if (!seen.Add((row.Theme, row.Kind)))
+            {
+                problems.Add(who + " are listed twice; give one row its whole count");
+            }
+
+            if (row.Count < 0 || row.Count > MaxPropsPerKind)
+            {
+                problems.Add(who + " number " + Number(row.Count) + "; a count must lie between 0 and " + Number(MaxPropsPerKind));
+            }
+            else if (row.Kind == PropKind.Windmill && row.Count > 1)
+            {
+                problems.Add(who + " number " + Number(row.Count) + "; a town has room for one windmill, whose sails turn every frame");
+            }
+            else if (row.Count > 0)
+            {
+                dressed.Add(row.Theme);
+            }
+        }
+
+        foreach (var theme in themes)
+        {
+            if (!string.IsNullOrWhiteSpace(theme) && !dressed.Contains(theme))
+            {
+                problems.Add("the " + theme + " theme has no props; give it rows in the prop table");
             }
         }
     }

@@ -89,7 +89,7 @@ public static class StatisticsBuilder
         var levelTexts = new TextLabel[levels];
         for (var i = 0; i < levels; i++)
         {
-            var caption = "Stage " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "  ·  " + tables.Levels[i].Theme;
+            var caption = "Stage " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "  ·  " + tables.Levels[i].Name;
             levelTexts[i] = Row(card, caption, Margin, full, ref y, SmallRowHeight, i);
         }
 

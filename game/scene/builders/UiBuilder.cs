@@ -38,6 +38,7 @@ public static class UiBuilder
         var success = EndPanel(canvas, "Success Panel", "Well done!", "Next", new Color(0.3f, 0.75f, 0.45f), out var nextButton);
         PopUpBuilder.Build(canvas, cameraTransform);
         overlays = new ScreenOverlays(settings.OfflineCredit ? WelcomeBackBuilder.Build(canvas) : null, KeyHelpBuilder.Build(canvas, settings));
+        CelebrationBuilder.Build(canvas);
 
         var fade = UiParts.Fill(canvas, "Fade").SceneObject.AddComponent<Image>();
         fade.Color = new Color(0.99f, 0.96f, 0.9f);

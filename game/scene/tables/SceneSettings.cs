@@ -4,8 +4,8 @@ using Platform.Mathematics;
 /// <summary>The scene's values that belong to no single level, road or tier: camera, speed control, pools, button names and the world's scale.</summary>
 public sealed record SceneSettings
 {
-    /// <summary>The highest scene number ("Game Info"); the scene assets are "Levels/1" up to it.</summary>
-    public int MaxLevel { get; init; } = 20;
+    /// <summary>The highest scene number ("Game Info"); the scene assets are "Levels/1" up to it, one per row of the level table.</summary>
+    public int MaxLevel { get; init; } = LevelTable.Rows.Length;
 
     /// <summary>World units between the middles of two neighbouring levels, along x.</summary>
     public float LevelSpacing { get; init; } = 600f;

@@ -255,8 +255,8 @@ public sealed class GameSceneTests : GameTest
             Assert.Equal(road.customerBuilding.disableColor, line.Color);
         }
 
-        Assert.Equal(20, GameManager.MaxLevel);
-        for (var n = 1; n <= 20; n++)
+        Assert.Equal(LevelTable.Rows.Length, GameManager.MaxLevel);
+        for (var n = 1; n <= LevelTable.Rows.Length; n++)
         {
             Assert.NotNull(FileUtilities.GetLevelInfo(n));
         }

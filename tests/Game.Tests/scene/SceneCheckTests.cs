@@ -41,13 +41,31 @@ public sealed class SceneCheckTests : GameTest
         { "merge base at no number", static t => WithUpgrades(t, t.Upgrades with { MergeCostBase = float.NaN }), "the merge cost base is NaN" },
         { "income that adds nothing", static t => WithUpgrades(t, t.Upgrades with { IncomeMultiplier = 0f }), "the income multiplier is 0" },
         { "no scene number", static t => t with { Settings = t.Settings with { MaxLevel = 0 } }, "maxLevel ≥ 1" },
-        { "level without a name", static t => WithLevel(t, 2, t.Levels[2] with { Name = " " }), "level 2 has no name to show" },
-        { "two levels of one name", static t => WithLevel(t, 3, t.Levels[3] with { Name = "peach orchard" }), "levels 1 and 3 are both named \"peach orchard\"" },
+        { "two levels of one name but for the case", static t => WithLevel(t, 3, t.Levels[3] with { Name = "peach orchard " }), "level 3 is named \"peach orchard \" like level 1" },
         { "no level", static t => t with { Levels = Array.Empty<LevelRow>(), Roads = Array.Empty<RoadRow>() }, "there is no level" },
+        { "town without a name", static t => WithLevel(t, 3, t.Levels[3] with { Name = " " }), "level 3 has no name to show on arrival" },
+        { "two towns of one name", static t => WithLevel(t, 4, t.Levels[4] with { Name = t.Levels[1].Name }), "level 4 is named \"Peach Orchard\" like level 1" },
+        { "level without a theme", static t => WithLevel(t, 2, t.Levels[2] with { Theme = "" }), "level 2 has no theme" },
+        { "asphalt brighter than white", static t => WithLevel(t, 5, t.Levels[5] with { Asphalt = new(1.2f, 0.5f, 0.5f) }), "level 5 has a asphalt colour of (1.2, 0.5, 0.5, 1)" },
+        { "kerb of no number", static t => WithLevel(t, 6, t.Levels[6] with { Kerb = new(float.NaN, 0.5f, 0.5f) }), "level 6 has a kerb colour" },
+        { "ground below black", static t => WithLevel(t, 0, t.Levels[0] with { Ground = new(-0.1f, 0.5f, 0.5f) }), "level 0 has a ground colour" },
+        { "scene numbers beside the levels", static t => t with { Settings = t.Settings with { MaxLevel = 20 } }, "maxLevel is 20 but the level table has 10 levels" },
+        { "a misspelt theme", static t => WithLevel(t, 7, t.Levels[7] with { Theme = "Forrest" }), "the Forrest theme has no props" },
+        { "prop kind twice for a theme", static t => WithProps(t, new PropRow("Desert", PropKind.Cactus, 4)), "the Desert theme's Cactus props are listed twice" },
+        { "a negative count of props", static t => WithProps(t, new PropRow("City", PropKind.Bush, -2)), "the City theme's Bush props number -2" },
+        { "too many props to draw", static t => WithProps(t, new PropRow("Forest", PropKind.Flowers, 500)), "number 500; a count must lie between 0 and 120" },
+        { "two windmills", static t => WithProps(t, new PropRow("Desert", PropKind.Windmill, 2)), "room for one windmill" },
+        { "no such prop model", static t => WithProps(t, new PropRow("Desert", (PropKind)99, 2)), "a prop of kind 99, which is no prop model" },
+        { "a theme with no props", static t => t with { Props = Array.FindAll(t.Props, static p => p.Theme != "Snow") }, "the Snow theme has no props" },
     };
 
     [Fact]
     public void The_shipped_tables_have_no_problem() => Assert.Empty(SceneCheck.Problems(Standard));
+
+    // A theme waiting for its town is no fault: its rows simply dress nothing yet.
+    [Fact]
+    public void Props_of_a_theme_no_level_uses_yet_are_no_problem() =>
+        Assert.Empty(SceneCheck.Problems(WithProps(Standard, new PropRow("Moon", PropKind.Rocks, 4))));
 
     // A base of 0 is a free first purchase before the power, which a designer may want.
     [Fact]
@@ -83,6 +101,15 @@ public sealed class SceneCheckTests : GameTest
         Assert.Contains("base speed -1", broken.Message);
     }
 
+    private static SceneTables WithLevel(SceneTables tables, int index, LevelRow level)
+    {
+        var levels = (LevelRow[])tables.Levels.Clone();
+        levels[index] = level;
+        return tables with { Levels = levels };
+    }
+
+    private static SceneTables WithProps(SceneTables tables, PropRow extra) => tables with { Props = [.. tables.Props, extra] };
+
     private static SceneTables WithUpgrades(SceneTables tables, params string[] names) => tables with { Settings = tables.Settings with { UpgradeNames = names } };
 
     private static SceneTables WithUpgrades(SceneTables tables, UpgradeTable upgrades) => tables with { Upgrades = upgrades };
@@ -101,12 +128,5 @@ public sealed class SceneCheckTests : GameTest
         var roads = (RoadRow[])tables.Roads.Clone();
         roads[index] = road;
         return tables with { Roads = roads };
-    }
-
-    private static SceneTables WithLevel(SceneTables tables, int index, LevelRow row)
-    {
-        var levels = (LevelRow[])tables.Levels.Clone();
-        levels[index] = row;
-        return tables with { Levels = levels };
     }
 }
