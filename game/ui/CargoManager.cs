@@ -37,6 +37,9 @@ public class CargoManager : Component
     [NonSerialized]
     private readonly Stack<CargoFlight> _freeFlights = new(FlightsAtStart);
 
+    [NonSerialized]
+    private readonly List<CargoFlight> _flying = new(FlightsAtStart);
+
     static CargoManager()
     {
         Engine.WasReset += static () => Instance = null;
@@ -65,6 +68,36 @@ public class CargoManager : Component
         }
     }
 
+    /// <summary>Advances every flight in the air in one pass, after all updates, so each arc bends to its target's position of this frame.</summary>
+    protected override void OnLateUpdate()
+    {
+        var flying = _flying;
+        var count = flying.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        double deltaTime = Clock.DeltaTime;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var flight = flying[i];
+            if (flight.Advance(deltaTime))
+            {
+                flying[kept++] = flight;
+            }
+        }
+
+        // Flights started from an arrival's action wait for the next pass, as a tween made during a pass does.
+        for (var i = count; i < flying.Count; i++)
+        {
+            flying[kept++] = flying[i];
+        }
+
+        flying.RemoveRange(kept, flying.Count - kept);
+    }
+
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
@@ -74,7 +107,7 @@ public class CargoManager : Component
         }
     }
 
-    // Carries the cargo along an arc to the target while it spins; the flight's follow tween is its Tween.
+    // Carries the cargo along an arc to the target while it spins; the flight is advanced after all updates until it lands.
     private CargoFlight MoveCargo(Transform cargo, Transform target, bool earlyParentChange)
     {
         var path = dynamicPathPooler.Get<DynamicPath>()!;
@@ -85,6 +118,7 @@ public class CargoManager : Component
 
         var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new CargoFlight(this);
         flight.Start(path, cargo, target);
+        _flying.Add(flight);
         return flight;
     }
 }

@@ -108,6 +108,12 @@ public class DynamicPath : Component
         return Follow(followingOptions, speedBased: false, TweenPhase.Late);
     }
 
+    /// <summary>The spline on the same object, whose settings shape the arcs.</summary>
+    internal SplinePath Spline => _splinePath;
+
+    /// <summary>The return to the pool as a callback, made once.</summary>
+    internal Action ReturnToPoolAction => _returnToPool ??= ReturnToPool;
+
     /// <summary>Gives the path object back to its pool.</summary>
     internal void ReturnToPool()
     {
@@ -247,7 +253,7 @@ public class DynamicPath : Component
 
     private void OnFollowCompleted()
     {
-        WaitUtilities.WaitForAFrame(_returnToPool ??= ReturnToPool);
+        WaitUtilities.WaitForAFrame(ReturnToPoolAction);
         var arrived = Arrived;
         Arrived = null;
         arrived?.Invoke();
