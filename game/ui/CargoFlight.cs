@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Mathematics;
-using Platform.Splines;
 using Platform.Tweening;
 using VaskTemplate.Extensions;
 using VaskTemplate.Pooling;
@@ -10,7 +9,7 @@ using VaskTemplate.Utilities;
 /// <summary>The state of one cargo flight: the box, its path object, its clocks and the arrival action; reused from flight to flight.</summary>
 /// <remarks>
 /// The manager advances every live flight in one pass after all updates, so the arc reads the target's position of the
-/// same frame. The arc is worked out straight from its three points, on the path object's spline settings, and the spin is an angle advanced with the flight:
+/// same frame. The arc is worked out in closed form (<see cref="CargoArc"/>) and the spin is an angle advanced with the flight:
 /// no tween and no spline per flight.
 /// </remarks>
 internal sealed class CargoFlight
@@ -28,8 +27,6 @@ internal sealed class CargoFlight
     private bool _delivers;
     private Vector3 _start;
     private float _lift;
-    private SplineInterpolation _interpolation;
-    private int _samplesPerSegment;
     private double _elapsed;
     private double _duration;
     private FlightEase _ease;
@@ -57,8 +54,6 @@ internal sealed class CargoFlight
         _delivers = false;
         _start = cargo.Position;
         _lift = options.target;
-        _interpolation = path.Spline.Interpolation;
-        _samplesPerSegment = path.Spline.SamplesPerSegment;
         _elapsed = 0d;
         _duration = options.duration;
         _ease = FlightEase.Of(options.easeSelection);
@@ -104,7 +99,7 @@ internal sealed class CargoFlight
         var position = cargo.Position;
         if (moves)
         {
-            var arc = CargoArc.Point(_start, end, _lift, _ease.At(p), _interpolation, _samplesPerSegment);
+            var arc = CargoArc.Point(_start, end, _lift, _ease.At(p));
             if (!IsZero(arc))
             {
                 position = arc;

@@ -108,9 +108,6 @@ public class DynamicPath : Component
         return Follow(followingOptions, speedBased: false, TweenPhase.Late);
     }
 
-    /// <summary>The spline on the same object, whose settings shape the arcs.</summary>
-    internal SplinePath Spline => _splinePath;
-
     /// <summary>The return to the pool as a callback, made once.</summary>
     internal Action ReturnToPoolAction => _returnToPool ??= ReturnToPool;
 
