@@ -4,7 +4,6 @@ using Platform.Mathematics;
 using Platform.Tweening;
 using VaskTemplate.Extensions;
 using VaskTemplate.Pooling;
-using VaskTemplate.Utilities;
 
 /// <summary>The state of one cargo flight: the box, its path object, its clocks and the arrival action; reused from flight to flight.</summary>
 /// <remarks>
@@ -186,7 +185,7 @@ internal sealed class CargoFlight
         // The path object stays out one frame more, as after any carrying.
         if (path is not null)
         {
-            WaitUtilities.WaitForAFrame(path.ReturnToPoolAction);
+            _manager.ReturnNextFrame(path);
         }
 
         if (!delivers)

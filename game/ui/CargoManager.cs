@@ -40,6 +40,10 @@ public class CargoManager : Component
     [NonSerialized]
     private readonly List<CargoFlight> _flying = new(FlightsAtStart);
 
+    // Path objects of flights that landed, going back to their pool at the next pass: one frame later, as after any carrying.
+    [NonSerialized]
+    private readonly List<DynamicPath> _landed = new(FlightsAtStart);
+
     static CargoManager()
     {
         Engine.WasReset += static () => Instance = null;
@@ -54,6 +58,9 @@ public class CargoManager : Component
         box.Transform.Position = startTransform.Position;
         MoveCargo(box.Transform, targetTransform, true).SetArrival(action);
     }
+
+    /// <summary>Gives a landed flight's path object back to its pool at the next pass.</summary>
+    internal void ReturnNextFrame(DynamicPath path) => _landed.Add(path);
 
     /// <summary>Takes a finished flight's state back for the next flight.</summary>
     internal void Release(CargoFlight flight) => _freeFlights.Push(flight);
@@ -71,6 +78,16 @@ public class CargoManager : Component
     /// <summary>Advances every flight in the air in one pass, after all updates, so each arc bends to its target's position of this frame.</summary>
     protected override void OnLateUpdate()
     {
+        if (_landed.Count > 0)
+        {
+            for (var i = 0; i < _landed.Count; i++)
+            {
+                _landed[i].ReturnToPool();
+            }
+
+            _landed.Clear();
+        }
+
         var flying = _flying;
         var count = flying.Count;
         if (count == 0)

@@ -108,9 +108,6 @@ public class DynamicPath : Component
         return Follow(followingOptions, speedBased: false, TweenPhase.Late);
     }
 
-    /// <summary>The return to the pool as a callback, made once.</summary>
-    internal Action ReturnToPoolAction => _returnToPool ??= ReturnToPool;
-
     /// <summary>Gives the path object back to its pool.</summary>
     internal void ReturnToPool()
     {
@@ -250,7 +247,7 @@ public class DynamicPath : Component
 
     private void OnFollowCompleted()
     {
-        WaitUtilities.WaitForAFrame(ReturnToPoolAction);
+        WaitUtilities.WaitForAFrame(_returnToPool ??= ReturnToPool);
         var arrived = Arrived;
         Arrived = null;
         arrived?.Invoke();

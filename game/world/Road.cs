@@ -233,6 +233,9 @@ public class Road : Component
         triggers[0].Crossed += OnCustomerCrossed;
         triggers[1].Crossed += OnCargoOfficeCrossed;
 
+        // The sale's text made now, not at the first sale in play.
+        _saleText.Of(sampleVehicle.VehicleNetProfit);
+
         var unlocked = IsUnlocked();
         customerBuilding.ActivateBuilding(unlocked, false);
         SetRoadLine(unlocked, false);

@@ -184,6 +184,9 @@ public class Vehicle : Component
     {
         pathFollower = GetComponent<SplineFollower>()!;
         _startScale = Transform.LocalScale;
+
+        // Made with the vehicle: a first fetch a lap after a restore would otherwise allocate it mid-play.
+        _onProductArrived = OnProductArrived;
     }
 
     /// <inheritdoc/>
