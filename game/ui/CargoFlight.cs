@@ -5,55 +5,66 @@ using Platform.Tweening;
 using VaskTemplate.Extensions;
 using VaskTemplate.Pooling;
 
-/// <summary>The state of one cargo flight: the box, its path object, the follow and spin tweens and the arrival action; reused from flight to flight.</summary>
-/// <remarks>Its callbacks are made once per instance, so a flight allocates nothing once the pools are warm.</remarks>
+/// <summary>The state of one cargo flight: the box, its path object, its clocks and the arrival action; reused from flight to flight.</summary>
+/// <remarks>
+/// The manager advances every live flight in one pass after all updates, so the arc reads the target's position of the
+/// same frame. The arc is worked out in closed form (<see cref="CargoArc"/>) and the spin is an angle advanced with the flight:
+/// no tween and no spline per flight.
+/// </remarks>
 internal sealed class CargoFlight
 {
-    private static readonly Action<CargoFlight, float> s_spin = static (flight, pitch) => flight.Spin(pitch);
+    // As a tween ends: a clock this close to its length counts as there.
+    private const double EndTolerance = 1e-6;
+    private const float ZeroSquared = 1e-10f;
 
     private readonly CargoManager _manager;
-    private readonly Action _check;
-    private readonly Action _arrived;
     private DynamicPath? _path;
     private Transform? _cargo;
     private Poolable? _box;
     private Transform? _target;
     private Action? _action;
     private bool _delivers;
-    private Tween _spin;
+    private Vector3 _start;
+    private float _lift;
+    private double _elapsed;
+    private double _duration;
+    private FlightEase _ease;
+    private double _spinElapsed;
+    private double _spinDuration;
+    private bool _spinning;
+    private float _spinFrom;
+    private float _spinTo;
     private float _startY;
 
-    public CargoFlight(CargoManager manager)
-    {
-        _manager = manager;
-        _check = Check;
-        _arrived = Arrived;
-    }
+    public CargoFlight(CargoManager manager) => _manager = manager;
 
-    /// <summary>The follow tween of the flight.</summary>
-    public Tween Tween { get; private set; }
+    /// <summary>Whether the flight is in the air.</summary>
+    public bool IsFlying => _cargo is not null;
 
     /// <summary>Starts carrying the cargo along an arc to the target, spinning it as it goes.</summary>
     public void Start(DynamicPath path, Transform cargo, Transform target)
     {
+        var options = _manager.cargoPathFollowOptions;
         _path = path;
         _cargo = cargo;
         _box = cargo.GetComponent<Poolable>();
         _target = target;
         _action = null;
         _delivers = false;
+        _start = cargo.Position;
+        _lift = options.target;
+        _elapsed = 0d;
+        _duration = options.duration;
+        _ease = FlightEase.Of(options.easeSelection);
 
-        var options = _manager.cargoPathFollowOptions;
-        Tween = path.CreatePathAndFollow(cargo, options, target).OnUpdate(_check);
-        path.Arrived = _arrived;
-
+        // The spin runs from (x, y, z) of the box to (the spin angle, y, z); only its x is ever used, so only x is kept.
         var from = cargo.Rotation.ClampEuler();
         _startY = from.Y;
-
-        // The spin runs from (x, y, z) of the box to (the spin angle, y, z); only its x is ever used, so only x is tweened.
-        _spin = Tweens.Value(this, from.X, _manager.cargoRotateAmount, options.duration * _manager.cargoRotationTweenDurationMultiplier, s_spin)
-            .SetTarget(target)
-            .SetEase(options.easeSelection);
+        _spinFrom = from.X;
+        _spinTo = _manager.cargoRotateAmount;
+        _spinElapsed = 0d;
+        _spinDuration = options.duration * _manager.cargoRotationTweenDurationMultiplier;
+        _spinning = true;
     }
 
     /// <summary>Completes the flight as a delivery: on arrival the box goes back to its pool, its tweens end, then the action runs.</summary>
@@ -62,6 +73,70 @@ internal sealed class CargoFlight
         _delivers = true;
         _action = action;
     }
+
+    /// <summary>One frame of the flight; false once it has ended (arrived or stopped) and the state was handed back.</summary>
+    public bool Advance(double deltaTime)
+    {
+        var cargo = _cargo;
+        var target = _target;
+        if (!cargo.IsAlive() || !target.IsAlive())
+        {
+            Stop();
+            return false;
+        }
+
+        _elapsed += deltaTime;
+        var arrived = _elapsed >= _duration - EndTolerance;
+        if (arrived)
+        {
+            _elapsed = _duration;
+        }
+
+        var p = _duration > 0d ? (float)Math.Clamp(_elapsed / _duration, 0d, 1d) : 1f;
+        var end = target.Position;
+        var moves = !IsZero(end);
+        var position = cargo.Position;
+        if (moves)
+        {
+            var arc = CargoArc.Point(_start, end, _lift, _ease.At(p));
+            if (!IsZero(arc))
+            {
+                position = arc;
+            }
+        }
+
+        if (_spinning)
+        {
+            _spinElapsed += deltaTime;
+            if (_spinElapsed >= _spinDuration - EndTolerance)
+            {
+                _spinElapsed = _spinDuration;
+                _spinning = false;
+            }
+
+            var s = _spinDuration > 0d ? (float)(_spinElapsed / _spinDuration) : 1f;
+            var pitch = _spinFrom + (_spinTo - _spinFrom) * _ease.At(s);
+
+            // Only the target's heading is wanted: one arc tangent, not the whole Euler triple.
+            var targetY = HalfTurnRange(Rotation.Yaw(target.Rotation));
+            var heading = _startY + ShortTurn(_startY, targetY) * p;
+            cargo.SetPositionAndRotation(position, Rotation.FromEuler(pitch, heading, 0f));
+        }
+        else if (moves)
+        {
+            cargo.Position = position;
+        }
+
+        if (arrived)
+        {
+            Arrive();
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsZero(Vector3 v) => v.LengthSquared() < ZeroSquared;
 
     // The angle from one heading to another the short way round, in (−180, 180].
     private static float ShortTurn(float from, float to)
@@ -82,57 +157,37 @@ internal sealed class CargoFlight
     // As the Euler clamp brings an angle into (−180, 180], with its allowance for extraction noise at a half turn.
     private static float HalfTurnRange(float degrees) => degrees > 180.001f ? degrees - 360f : degrees;
 
-    private void Spin(float pitch)
+    // A box or target that vanished ends the flight without arriving: the box and the path object go back at once.
+    private void Stop()
     {
-        var cargo = _cargo;
-        var target = _target;
-        if (!Tween.IsActiveNPlaying() || !cargo.IsAlive() || !target.IsAlive())
-        {
-            return;
-        }
-
-        var p = Math.Clamp(Tween.ElapsedPercentage(), 0f, 1f);
-
-        // Only the target's heading is wanted: one arc tangent, not the whole Euler triple, every frame of every flight.
-        var targetY = HalfTurnRange(Rotation.Yaw(target.Rotation));
-        var heading = _startY + ShortTurn(_startY, targetY) * p;
-        cargo.Rotation = Rotation.FromEuler(pitch, heading, 0f);
-    }
-
-    // Every step: a box or target that vanished ends the flight without arriving.
-    private void Check()
-    {
-        if (_cargo.IsAlive() && _target.IsAlive())
-        {
-            return;
-        }
-
         var box = _box;
         var path = _path;
-        var flight = Tween;
-        var spin = _spin;
         Clear();
         if (box.IsAlive())
         {
             box.ReturnToPool();
         }
 
-        flight.Kill();
-        spin.Kill();
         path?.ReturnToPool();
         _manager.Release(this);
     }
 
-    private void Arrived()
+    private void Arrive()
     {
         var box = _box;
         var cargo = _cargo;
+        var path = _path;
         var action = _action;
         var delivers = _delivers;
-        var spin = _spin;
         Clear();
-        spin.Kill();
         _manager.Release(this);
+
+        // The path object stays out one frame more, as after any carrying.
+        if (path is not null)
+        {
+            _manager.ReturnNextFrame(path);
+        }
+
         if (!delivers)
         {
             return;
@@ -159,7 +214,6 @@ internal sealed class CargoFlight
         _target = null;
         _action = null;
         _delivers = false;
-        _spin = default;
-        Tween = default;
+        _spinning = false;
     }
 }

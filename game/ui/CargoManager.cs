@@ -37,6 +37,13 @@ public class CargoManager : Component
     [NonSerialized]
     private readonly Stack<CargoFlight> _freeFlights = new(FlightsAtStart);
 
+    [NonSerialized]
+    private readonly List<CargoFlight> _flying = new(FlightsAtStart);
+
+    // Path objects of flights that landed, going back to their pool at the next pass: one frame later, as after any carrying.
+    [NonSerialized]
+    private readonly List<DynamicPath> _landed = new(FlightsAtStart);
+
     static CargoManager()
     {
         Engine.WasReset += static () => Instance = null;
@@ -52,6 +59,9 @@ public class CargoManager : Component
         MoveCargo(box.Transform, targetTransform, true).SetArrival(action);
     }
 
+    /// <summary>Gives a landed flight's path object back to its pool at the next pass.</summary>
+    internal void ReturnNextFrame(DynamicPath path) => _landed.Add(path);
+
     /// <summary>Takes a finished flight's state back for the next flight.</summary>
     internal void Release(CargoFlight flight) => _freeFlights.Push(flight);
 
@@ -65,6 +75,46 @@ public class CargoManager : Component
         }
     }
 
+    /// <summary>Advances every flight in the air in one pass, after all updates, so each arc bends to its target's position of this frame.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (_landed.Count > 0)
+        {
+            for (var i = 0; i < _landed.Count; i++)
+            {
+                _landed[i].ReturnToPool();
+            }
+
+            _landed.Clear();
+        }
+
+        var flying = _flying;
+        var count = flying.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        double deltaTime = Clock.DeltaTime;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var flight = flying[i];
+            if (flight.Advance(deltaTime))
+            {
+                flying[kept++] = flight;
+            }
+        }
+
+        // Flights started from an arrival's action wait for the next pass, as a tween made during a pass does.
+        for (var i = count; i < flying.Count; i++)
+        {
+            flying[kept++] = flying[i];
+        }
+
+        flying.RemoveRange(kept, flying.Count - kept);
+    }
+
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
@@ -74,7 +124,7 @@ public class CargoManager : Component
         }
     }
 
-    // Carries the cargo along an arc to the target while it spins; the flight's follow tween is its Tween.
+    // Carries the cargo along an arc to the target while it spins; the flight is advanced after all updates until it lands.
     private CargoFlight MoveCargo(Transform cargo, Transform target, bool earlyParentChange)
     {
         var path = dynamicPathPooler.Get<DynamicPath>()!;
@@ -85,6 +135,7 @@ public class CargoManager : Component
 
         var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new CargoFlight(this);
         flight.Start(path, cargo, target);
+        _flying.Add(flight);
         return flight;
     }
 }

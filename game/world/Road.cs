@@ -233,6 +233,12 @@ public class Road : Component
         triggers[0].Crossed += OnCustomerCrossed;
         triggers[1].Crossed += OnCargoOfficeCrossed;
 
+        // The sale's text made now, not at the first sale in play (a road outside a level has no sales to show).
+        if (roads is { level: not null } && sampleVehicle.HasRoad && UpgradeManager.Instance is null or { incomeUpgrade: not null })
+        {
+            _saleText.Of(sampleVehicle.VehicleNetProfit);
+        }
+
         var unlocked = IsUnlocked();
         customerBuilding.ActivateBuilding(unlocked, false);
         SetRoadLine(unlocked, false);

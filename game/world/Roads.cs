@@ -29,10 +29,6 @@ public class Roads : Component
     /// <summary>The vehicle template of each road: entry i is what the road with index i instantiates, lowest tier first; set in the scene.</summary>
     public List<Vehicle> vehicles = new();
 
-    // One return-to-pool action per flying text, made once, so a sale allocates no delegate.
-    [NonSerialized]
-    private readonly Dictionary<FlyText, Action> _returnDollar = new();
-
     /// <summary>Every active road on or below this object in hierarchy order, taken on creation.</summary>
     public List<Road> roads { get; private set; } = new();
 
@@ -106,7 +102,8 @@ public class Roads : Component
         }
 
         flyText.Transform.Position = customerTransform.Position + new Vector3(0f, DollarHeight, 0f);
-        flyText.PlayFlyText(txt, s_dollarColor).OnComplete(ReturnAction(flyText));
+        // The copy's own return, made with it: a sale allocates no delegate, not even the first on a text.
+        flyText.PlayFlyText(txt, s_dollarColor).OnComplete(flyText.GetComponent<Poolable>()?.ReturnToPoolAction);
     }
 
     /// <inheritdoc/>
@@ -125,17 +122,5 @@ public class Roads : Component
             playPos = playTransform.Position + new Vector3(0f, ParticleHeight, 0f),
         };
         ParticleUtilities.PlayParticle(pooler, options);
-    }
-
-    private Action ReturnAction(FlyText flyText)
-    {
-        if (!_returnDollar.TryGetValue(flyText, out var action))
-        {
-            var poolable = flyText.GetComponent<Poolable>();
-            action = () => poolable?.ReturnToPool();
-            _returnDollar[flyText] = action;
-        }
-
-        return action;
     }
 }

@@ -63,6 +63,9 @@ public class Vehicle : Component
     /// <summary>Whether a merge is putting this vehicle on its road right now (not a restore or a purchase); read while it is placed.</summary>
     public bool IsArrivingFromMerge => _road is { IsReceivingMerge: true };
 
+    /// <summary>Whether the vehicle knows its road yet (a sample learns it when bound to the path).</summary>
+    internal bool HasRoad => _road is not null;
+
     /// <summary>The money of one sale on this vehicle's road: the road's profit after the income upgrade, raised to the level's exponent.</summary>
     public float VehicleNetProfit
     {
@@ -184,6 +187,9 @@ public class Vehicle : Component
     {
         pathFollower = GetComponent<SplineFollower>()!;
         _startScale = Transform.LocalScale;
+
+        // Made with the vehicle: a first fetch a lap after a restore would otherwise allocate it mid-play.
+        _onProductArrived = OnProductArrived;
     }
 
     /// <inheritdoc/>

@@ -55,6 +55,9 @@ internal sealed class StoreWriter : IDisposable
         _path = path;
         _lock = saveLock;
         _committed = new Dictionary<string, StoredValue>(committed, StringComparer.Ordinal);
+
+        // Room for the keys a play adds (a new level's roads, statistics), so the first commits of them do not grow it mid-play.
+        _committed.EnsureCapacity(2 * committed.Count + 256);
         _guard = guard;
         _batchDelay = batchDelay;
         // Honoured on Windows and macOS; Linux leaves a thread's priority to its nice value.

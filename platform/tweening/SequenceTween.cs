@@ -10,7 +10,8 @@ namespace Platform.Tweening;
 /// </remarks>
 internal sealed class SequenceTween : TweenCore
 {
-    private readonly List<SequenceItem> _items = new();
+    // Room for a pop-up's or a merge's steps, so a reserved sequence fills without growing.
+    private readonly List<SequenceItem> _items = new(8);
     private double _lastStart;
 
     // Local time of the last applied pass; -1 before a forwards pass begins so steps at 0 fire.

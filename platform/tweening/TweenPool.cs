@@ -19,6 +19,23 @@ internal static class TweenPool<T>
         return item;
     }
 
+    /// <summary>Spare objects now in the pool.</summary>
+    public static int Count => s_count;
+
+    /// <summary>Makes spare objects until there are at least count, so the first tweens of a busy moment allocate nothing.</summary>
+    public static void Reserve(int count)
+    {
+        if (s_items.Length < count)
+        {
+            Array.Resize(ref s_items, count);
+        }
+
+        while (s_count < count)
+        {
+            s_items[s_count++] = new T();
+        }
+    }
+
     public static void Return(T item)
     {
         if (s_count == s_items.Length)

@@ -37,6 +37,15 @@ internal sealed class TweenRunner : IFrameSystem
         }
     }
 
+    /// <summary>Grows the slots to hold at least count tweens at once without growing in play.</summary>
+    internal void Reserve(int count)
+    {
+        if (_items.Length < count)
+        {
+            Array.Resize(ref _items, count);
+        }
+    }
+
     internal void Add(TweenCore core)
     {
         if (_count == _items.Length)

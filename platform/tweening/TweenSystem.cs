@@ -44,6 +44,13 @@ internal static class TweenSystem
         }
     }
 
+    internal static void Reserve(int count)
+    {
+        Normal.Reserve(count);
+        Late.Reserve(count);
+        s_pendingRecycle.Capacity = Math.Max(s_pendingRecycle.Capacity, count);
+    }
+
     internal static void Recycle(TweenCore core)
     {
         if (s_depth > 0)

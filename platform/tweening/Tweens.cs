@@ -1,5 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Core;
 using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Platform.Tweening;
 
@@ -104,6 +108,42 @@ public static class Tweens
     /// <remarks>With loops, the callback runs at the end of every loop.</remarks>
     public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = false) =>
         new(DelayedCallTween.Create(delay, callback, ignoreTimeScale));
+
+    /// <summary>Makes room and spare objects for count tweens of each kind the platform's own shortcuts make playing at once, and count sequences and delayed calls.</summary>
+    /// <remarks>
+    /// Called at a scene's start, so the first busy moments of play (the first sales, the first pop-ups) allocate
+    /// nothing; pools still grow past it when more play at once. Tweens of a caller's own target type are reserved with
+    /// <see cref="Reserve{TTarget}(int)"/>.
+    /// </remarks>
+    public static void Reserve(int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+
+        TweenSystem.Reserve(2 * count);
+        RuntimeHelpers.RunClassConstructor(typeof(TransformTweens).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(ColorTweens).TypeHandle);
+        Reserve<Transform>(count);
+        Reserve<IColorTarget>(count);
+        Reserve<IAlphaTarget>(count);
+        Reserve<UIElement>(count);
+        Reserve<Material>(count);
+        TweenPool<RotationTween<Transform>>.Reserve(count);
+        TweenPool<SequenceTween>.Reserve(count);
+        TweenPool<DelayedCallTween>.Reserve(count);
+    }
+
+    /// <summary>Makes spare objects for count tweens of each value kind (float, Vector2, Vector3, colour) on targets of this type.</summary>
+    public static void Reserve<TTarget>(int count)
+        where TTarget : class
+    {
+        TweenPool<ValueTween<TTarget, float, FloatMath>>.Reserve(count);
+        TweenPool<ValueTween<TTarget, Vector2, Vector2Math>>.Reserve(count);
+        TweenPool<ValueTween<TTarget, Vector3, Vector3Math>>.Reserve(count);
+        TweenPool<ValueTween<TTarget, Color, ColorMath>>.Reserve(count);
+    }
 
     /// <summary>Kills every tween whose target (or id) is the given object, completing each first when asked; returns how many.</summary>
     /// <remarks>Tweens inside sequences are not looked at: they end with their sequence.</remarks>

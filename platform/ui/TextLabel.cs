@@ -39,7 +39,8 @@ public class TextLabel : UIElement, IBeforeSerialize
     [NonSerialized]
     private int _displayVersion;
     [NonSerialized]
-    private readonly List<TextLine> _lines = new();
+    // Room for the one or two lines most labels have, so a label first laid out in play allocates nothing.
+    private readonly List<TextLine> _lines = new(2);
     [NonSerialized]
     private string _displayText = string.Empty;
     [NonSerialized]

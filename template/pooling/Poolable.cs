@@ -6,6 +6,15 @@ namespace VaskTemplate.Pooling;
 /// <summary>Marks a pooled copy: it knows the pooler that made it and gives itself back to that pooler's pool.</summary>
 public class Poolable : Component
 {
+    // Made with the copy, so a pooled effect handed its own return as a completion step allocates nothing in play.
+    [NonSerialized]
+    private readonly Action _returnToPool;
+
+    public Poolable() => _returnToPool = ReturnToPool;
+
+    /// <summary><see cref="ReturnToPool"/> as a callback, made once with the copy.</summary>
+    public Action ReturnToPoolAction => _returnToPool;
+
     /// <summary>The pooler that made this copy; set through <see cref="Init"/>.</summary>
     public Pooler? Pooler { get; private set; }
 

@@ -33,6 +33,7 @@ public static class GameScene
         SceneCheck.Validate(tables);
         var settings = tables.Settings;
         ResourceBuilder.Register(settings);
+        Tweens.Reserve(settings.TweenStock);
         var camera = CameraBuilder.BuildMainCamera(settings);
         CameraBuilder.BuildLight();
         CoreBuilder.BuildGameManager();

@@ -99,6 +99,9 @@ public sealed record SceneSettings
     /// <summary>Puffs of each kind (new vehicle, removed vehicle) made before the first frame.</summary>
     public int PuffStock { get; init; } = 4;
 
+    /// <summary>Tweens of each common kind made before the first frame, so the first busy moments of play allocate none.</summary>
+    public int TweenStock { get; init; } = 64;
+
     /// <summary>Whether the vehicles earn while the game is closed, offered in the welcome-back panel at the next start.</summary>
     public bool OfflineCredit { get; init; } = true;
 

@@ -11,7 +11,7 @@ public sealed class SceneRendererTest
     // nothing drives yet; the demo save has vehicles selling, sale texts flying and cargo boxes in the air.
     [DisplayTheory]
     [InlineData(SceneNames.Game, 600, false)]
-    [InlineData(SceneNames.Game, 600, true)]
+    [InlineData(SceneNames.Game, 900, true)]
     [InlineData(SceneNames.Showcase, 600, false)]
     [InlineData(SceneNames.Stress, 300, false)]
     public void Frames_after_warm_up_allocate_nothing(string scene, int frames, bool demo)
