@@ -69,6 +69,8 @@ public sealed unsafe class RaylibAudioSink : IAudioSink, IDisposable
             }
         }
 
+        sink.WarmUp();
+
         return sink;
     }
 
@@ -82,6 +84,20 @@ public sealed unsafe class RaylibAudioSink : IAudioSink, IDisposable
 
         voices.Play(volume, pitch);
         Played++;
+    }
+
+    // The runtime makes each native call's stub at its first use, on the heap: the first sale minutes into play
+    // must not be that use. A silent play and stop of one copy makes them now.
+    private void WarmUp()
+    {
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i] is { } voices)
+            {
+                voices.PlaySilently();
+                return;
+            }
+        }
     }
 
     /// <inheritdoc/>
@@ -224,6 +240,15 @@ public sealed unsafe class RaylibAudioSink : IAudioSink, IDisposable
             Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
             Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.5f, 2f));
             Raylib.PlaySound(sound);
+        }
+
+        public void PlaySilently()
+        {
+            var sound = _copies[0];
+            Raylib.SetSoundVolume(sound, 0f);
+            Raylib.SetSoundPitch(sound, 1f);
+            Raylib.PlaySound(sound);
+            Raylib.StopSound(sound);
         }
 
         public void Unload()
