@@ -25,22 +25,40 @@ public class VisibleWorldArea : Component
     /// <summary>The area of the scene; set on creation.</summary>
     public static VisibleWorldArea? Instance { get; private set; }
 
+    [NonSerialized]
+    private Rect _area;
+
+    [NonSerialized]
+    private long _areaFrame = -1;
+
     /// <summary>The area in screen pixels (top-left origin, y down), margins taken off.</summary>
+    /// <remarks>Worked out once a frame: every sale text in flight asks for it.</remarks>
     public Rect ScreenArea
     {
         get
         {
-            var whole = screen.ScreenRect;
-            var top = whole.Y;
-            for (var i = 0; i < topBar.Length; i++)
+            if (_areaFrame != Clock.FrameCount)
             {
-                var pill = topBar[i].ScreenRect;
-                top = MathF.Max(top, pill.Y + pill.Height);
+                _area = MeasureArea();
+                _areaFrame = Clock.FrameCount;
             }
 
-            var bottom = bottomBar is null ? whole.Y + whole.Height : bottomBar.ScreenRect.Y;
-            return Rect.FromMinMax(new System.Numerics.Vector2(whole.X + Margin, top + Margin), new System.Numerics.Vector2(whole.X + whole.Width - Margin, MathF.Max(top + Margin, bottom - Margin)));
+            return _area;
         }
+    }
+
+    private Rect MeasureArea()
+    {
+        var whole = screen.ScreenRect;
+        var top = whole.Y;
+        for (var i = 0; i < topBar.Length; i++)
+        {
+            var pill = topBar[i].ScreenRect;
+            top = MathF.Max(top, pill.Y + pill.Height);
+        }
+
+        var bottom = bottomBar is null ? whole.Y + whole.Height : bottomBar.ScreenRect.Y;
+        return Rect.FromMinMax(new System.Numerics.Vector2(whole.X + Margin, top + Margin), new System.Numerics.Vector2(whole.X + whole.Width - Margin, MathF.Max(top + Margin, bottom - Margin)));
     }
 
     /// <summary>Where a box of a half size (pixels) centred on a screen point must be centred to lie inside the area; the point itself when it already does.</summary>

@@ -172,8 +172,10 @@ public sealed class Camera : Component
     /// <summary>Screen pixels (top-left origin, y down) and depth ahead of the camera of a world point; a point behind has negative depth.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjectionMatrix);
-        var view = Vector3.Transform(world, ViewMatrix);
+        // The view matrix once: a sale text asks for its place on screen every frame of its flight.
+        var viewMatrix = ViewMatrix;
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewMatrix * ProjectionMatrix);
+        var view = Vector3.Transform(world, viewMatrix);
         var w = Orthographic ? 1f : clip.W;
         if (MathF.Abs(w) < 1e-12f)
         {
