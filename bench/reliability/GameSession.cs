@@ -17,10 +17,12 @@ public sealed class GameSession
 
     private readonly FrameDriver _driver = new(FrameTiming.Fixed, FrameSeconds);
 
-    private GameSession(ScreenButtons buttons) => Buttons = buttons;
+    private readonly ScreenButtons _firstButtons;
 
-    /// <summary>The seven buttons of the play screen, as the UI manager lists them.</summary>
-    public ScreenButtons Buttons { get; }
+    private GameSession(ScreenButtons buttons) => _firstButtons = buttons;
+
+    /// <summary>The seven buttons of the play screen, as the UI manager lists them now: a progress reset builds the scene, and its buttons, anew.</summary>
+    public ScreenButtons Buttons => UIManager.Instance?.buttons ?? _firstButtons;
 
     public long Frames => _driver.Frame;
 

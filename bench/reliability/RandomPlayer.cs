@@ -39,15 +39,18 @@ public sealed class RandomPlayer
 
     private readonly Random _random;
     private readonly GameSession _game;
-    private readonly Component[] _buttons;
+    private const double EscapeShare = 0.04;
+
+    private Component[] _buttons;
+    private ScreenButtons _listed;
     private readonly List<Component> _live = new();
 
     public RandomPlayer(GameSession game, int seed)
     {
         _game = game;
         _random = new Random(seed);
-        var b = game.Buttons;
-        _buttons = [b.Vehicle, b.Customer, b.Income, b.Merge, b.Prev, b.Next, b.Open];
+        _listed = game.Buttons;
+        _buttons = Listed(_listed);
     }
 
     public int Actions { get; private set; }
@@ -61,6 +64,23 @@ public sealed class RandomPlayer
     /// <summary>Does one random action, then pauses; every frame goes through the session.</summary>
     public void Act()
     {
+        // A progress reset (two clicks in the settings) builds the scene again, with buttons of its own.
+        if (!ReferenceEquals(_listed, _game.Buttons))
+        {
+            _listed = _game.Buttons;
+            _buttons = Listed(_listed);
+        }
+
+        // Now and then Escape, as a player closes what a stray click opened (the settings, the statistics) or opens
+        // the settings; without it one click on the gear would end the play for the rest of the run.
+        if (_random.NextDouble() < EscapeShare)
+        {
+            Keyboard.Current.QueueKey(Key.Escape, true);
+            Keyboard.Current.QueueKey(Key.Escape, false);
+            Actions++;
+            return;
+        }
+
         var action = Pick();
         switch (action)
         {
@@ -116,6 +136,8 @@ public sealed class RandomPlayer
 
         return false;
     }
+
+    private static Component[] Listed(ScreenButtons b) => [b.Vehicle, b.Customer, b.Income, b.Merge, b.Prev, b.Next, b.Open];
 
     /// <summary>The middle of a button as it lies on screen, in pixels from the top-left corner.</summary>
     public static Vector2 ScreenPoint(Component button)

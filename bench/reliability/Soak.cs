@@ -50,20 +50,33 @@ public static class Soak
         {
             var game = GameSession.Start(SqliteKeyValueStore.Open(folder), folder, seed);
             var player = new RandomPlayer(game, seed);
-            foreach (var button in new UpgradeButton[] { game.Buttons.Vehicle, game.Buttons.Customer, game.Buttons.Income, game.Buttons.Merge })
+            // A progress reset builds the scene again: its new buttons and levels are listened to as the first were.
+            ScreenButtons? listened = null;
+            void Listen()
             {
-                button.OnUpgraded += () => purchased = true;
+                listened = game.Buttons;
+                foreach (var button in new UpgradeButton[] { listened.Vehicle, listened.Customer, listened.Income, listened.Merge })
+                {
+                    button.OnUpgraded += () => purchased = true;
+                }
+
+                LevelManager.instance!.OnNewLevelUnlocked += () =>
+                {
+                    purchased = true;
+                    levelsBought++;
+                };
             }
 
-            LevelManager.instance!.OnNewLevelUnlocked += () =>
-            {
-                purchased = true;
-                levelsBought++;
-            };
+            Listen();
 
             // Checked once the purchase's frame is over, as the player would next see the game.
             game.AfterFrame = () =>
             {
+                if (!ReferenceEquals(listened, game.Buttons))
+                {
+                    Listen();
+                }
+
                 if (!purchased)
                 {
                     return;
