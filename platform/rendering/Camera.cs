@@ -124,6 +124,17 @@ public sealed class Camera : Component
 
     public int PixelHeight => Screen.Height;
 
+    private Matrix4x4 _view;
+    private Matrix4x4 _viewProjection;
+    private Vector3 _madePosition;
+    private Quaternion _madeRotation;
+    private float _madeLens;
+    private float _madeAspect;
+    private float _madeNear;
+    private float _madeFar;
+    private bool _madeOrthographic;
+    private bool _matricesMade;
+
     /// <summary>World to view space: the inverse of the camera's position and rotation (its scale is ignored).</summary>
     public Matrix4x4 ViewMatrix
     {
@@ -163,6 +174,33 @@ public sealed class Camera : Component
     /// <summary>World to clip space in one matrix.</summary>
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    // Every sale text in flight asks for its place on screen each frame: the matrices are built again only when
+    // something they are made of changed.
+    private void RefreshMatrices()
+    {
+        var t = Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var lens = Orthographic ? ViewOrthographicSize : ViewTanHalfFieldOfView;
+        var aspect = Aspect;
+        if (_matricesMade && position == _madePosition && rotation == _madeRotation && lens == _madeLens && aspect == _madeAspect
+            && Orthographic == _madeOrthographic && _near == _madeNear && _far == _madeFar)
+        {
+            return;
+        }
+
+        _view = ViewMatrix;
+        _viewProjection = _view * ProjectionMatrix;
+        _madePosition = position;
+        _madeRotation = rotation;
+        _madeLens = lens;
+        _madeAspect = aspect;
+        _madeOrthographic = Orthographic;
+        _madeNear = _near;
+        _madeFar = _far;
+        _matricesMade = true;
+    }
+
     /// <summary>The view volume's planes.</summary>
     public Frustum Frustum => new(ViewProjectionMatrix);
 
@@ -172,10 +210,9 @@ public sealed class Camera : Component
     /// <summary>Screen pixels (top-left origin, y down) and depth ahead of the camera of a world point; a point behind has negative depth.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        // The view matrix once: a sale text asks for its place on screen every frame of its flight.
-        var viewMatrix = ViewMatrix;
-        var clip = Vector4.Transform(new Vector4(world, 1f), viewMatrix * ProjectionMatrix);
-        var view = Vector3.Transform(world, viewMatrix);
+        RefreshMatrices();
+        var clip = Vector4.Transform(new Vector4(world, 1f), _viewProjection);
+        var view = Vector3.Transform(world, _view);
         var w = Orthographic ? 1f : clip.W;
         if (MathF.Abs(w) < 1e-12f)
         {
