@@ -62,10 +62,10 @@ public static class CameraBuilder
 
     private static Quaternion ViewRotation(SceneSettings settings) => Platform.Mathematics.Rotation.FromEuler(settings.CameraPitch, settings.CameraYaw, 0f);
 
-    // Back along the view, then up the screen by the aim, so the level sits above the room left for the buttons.
+    // Back along the view, then down the screen by the aim, so the level sits above the room left for the buttons.
     private static Vector3 FollowOffset(SceneSettings settings)
     {
         var rotation = ViewRotation(settings);
-        return Vector3.Transform(new Vector3(0f, settings.CameraAim, -Distance), rotation);
+        return Vector3.Transform(new Vector3(0f, -settings.CameraAim, -Distance), rotation);
     }
 }
