@@ -35,11 +35,11 @@ public sealed record SceneSettings
     public float CameraYaw { get; init; } = 0f;
 
     /// <summary>The camera's orthographic size at rest (x) and at the full tap speed (y).</summary>
-    /// <remarks>Wide enough at rest that all five customers of a town show whole across the portrait screen, close enough that a bike at the default window still stands about 26 pixels tall.</remarks>
-    public Vector2 CameraSizes { get; init; } = new(118f, 104f);
+    /// <remarks>Wide enough at rest that all five customers of a town show whole across the portrait screen, close enough that a bike at the default window still stands about 25 pixels tall.</remarks>
+    public Vector2 CameraSizes { get; init; } = new(124f, 110f);
 
     /// <summary>How far below the cargo office, on screen, the camera looks, in world units: the town rides up clear of the buttons along the bottom.</summary>
-    public float CameraAim { get; init; } = 22f;
+    public float CameraAim { get; init; } = 12f;
 
     /// <summary>The camera's colour behind the world: the sea around the level plots.</summary>
     public Color Sea { get; init; } = new(0.55f, 0.82f, 0.92f);
