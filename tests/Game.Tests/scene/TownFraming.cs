@@ -49,7 +49,7 @@ internal sealed class TownFraming
     /// <summary>The portrait play screen as laid out in the window: the world outside it is dimmed.</summary>
     public static Rect PlayScreen() => Engine.ActiveScene.Find("Canvas")!.GetComponent<RectTransform>()!.ScreenRect;
 
-    /// <summary>Every button of the play screen, shown or not (a town may be seen with any of them), and the bar behind the upgrades.</summary>
+    /// <summary>Every button of the play screen, shown or not (a town may be seen with any of them), the bar behind the upgrades and the settings gear.</summary>
     public static List<(string Name, Rect Rect)> Buttons()
     {
         var buttons = UIManager.Instance!.buttons;
@@ -60,7 +60,23 @@ internal sealed class TownFraming
             rects.Add((button.Name, button.GetComponent<RectTransform>()!.ScreenRect));
         }
 
-        rects.Add(("Button Bar", Engine.ActiveScene.Find("Button Bar")!.GetComponent<RectTransform>()!.ScreenRect));
+        foreach (var name in new[] { "Button Bar", "Settings Button" })
+        {
+            rects.Add((name, Engine.ActiveScene.Find(name)!.GetComponent<RectTransform>()!.ScreenRect));
+        }
+
+        return rects;
+    }
+
+    /// <summary>The pills of the top bar: the balance, the income under it and the stage caption.</summary>
+    public static List<(string Name, Rect Rect)> TopBar()
+    {
+        var rects = new List<(string, Rect)>();
+        foreach (var name in new[] { "Money Pill", "Income Pill", "Stage Pill" })
+        {
+            rects.Add((name, Engine.ActiveScene.Find(name)!.GetComponent<RectTransform>()!.ScreenRect));
+        }
+
         return rects;
     }
 

@@ -41,6 +41,15 @@ public sealed class TownFramingTests : GameTest
                         faults.Add(who + " is behind " + name + " " + TownFraming.Show(button));
                     }
                 }
+
+                // The top bar's pills are no buttons: a roof may tuck under one's edge, but the shop must show.
+                foreach (var (name, pill) in TownFraming.TopBar())
+                {
+                    if (TownFraming.ShareInside(rect, pill) > 0.2f)
+                    {
+                        faults.Add(who + " is mostly under the " + name + " " + TownFraming.Show(pill));
+                    }
+                }
             }
         }
 
@@ -87,6 +96,47 @@ public sealed class TownFramingTests : GameTest
             }
         }
 
+        Assert.True(faults.Count == 0, width + "x" + height + ":\n" + string.Join("\n", faults));
+    }
+
+    // A boat is as tall as its mast and about as long as its sail: most of that box must be on the play screen and
+    // out from under the buttons, or the town's theme does not read.
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_boats_of_every_town_float_where_its_camera_looks(int width, int height)
+    {
+        var framing = TownFraming.Load();
+        var tables = SceneTables.Standard;
+        var faults = new List<string>();
+        var boats = 0;
+        for (var level = 0; level < framing.Levels.levels.Count; level++)
+        {
+            framing.Show(level, width, height);
+            var screen = TownFraming.PlayScreen();
+            var buttons = TownFraming.Buttons();
+            var origin = framing.Levels.levels[level].Transform.Position;
+            foreach (var spot in PropBuilder.BoatSpots(level, tables))
+            {
+                boats++;
+                var at = origin + spot;
+                var rect = TownFraming.Project(at - new Vector3(2.5f, 0f, 2.5f), at + new Vector3(2.5f, 8.2f, 2.5f));
+                var who = "level " + level + " boat " + TownFraming.Show(rect);
+                if (TownFraming.ShareInside(rect, screen) < 0.75f)
+                {
+                    faults.Add(who + " is mostly off the play screen " + TownFraming.Show(screen));
+                }
+
+                foreach (var (name, button) in buttons)
+                {
+                    if (TownFraming.ShareInside(rect, button) > 0.25f)
+                    {
+                        faults.Add(who + " is behind " + name);
+                    }
+                }
+            }
+        }
+
+        Assert.True(boats >= 12, boats + " boats in all");
         Assert.True(faults.Count == 0, width + "x" + height + ":\n" + string.Join("\n", faults));
     }
 }
