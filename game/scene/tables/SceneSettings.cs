@@ -11,10 +11,10 @@ public sealed record SceneSettings
     public float LevelSpacing { get; init; } = 600f;
 
     /// <summary>Half the width (x) and half the depth (z) of each level's ground plot.</summary>
-    public Vector2 PlotHalfSize { get; init; } = new(92f, 150f);
+    public Vector2 PlotHalfSize { get; init; } = new(92f, 160f);
 
     /// <summary>Where the plot's middle lies from the level's middle (the cargo office), along z.</summary>
-    public float PlotShift { get; init; } = 18f;
+    public float PlotShift { get; init; } = 16f;
 
     /// <summary>How far from the cargo office's middle each loop's near turn begins.</summary>
     public float OfficeRadius { get; init; } = 22f;
