@@ -9,7 +9,8 @@ public static class WaterTable
     public static readonly WaterRow[] Rows =
     {
         //  level  middle (x, z)      half size (x, z)
-        new(2, new(69f, -80f), new(21f, 30f)),
+        new(2, new(69f, -63f), new(21f, 49f)),
+        new(2, new(-70f, -50f), new(20f, 40f)),
         new(6, new(67f, -60f), new(23f, 46f)),
     };
 }
