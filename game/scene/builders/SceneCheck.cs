@@ -313,6 +313,7 @@ public static partial class SceneCheck
                 var path = LoopOf(road, settings);
                 paths[road] = path;
                 CheckLoad(who, road, path.Length, tables.Tiers[road.RoadIndex], problems);
+                CheckInSight(who, road, settings, problems);
             }
 
             if (indexes.Count == 0)
@@ -359,6 +360,18 @@ public static partial class SceneCheck
         if (!(road.RoadProfit >= 0f) || !float.IsFinite(road.RoadProfit))
         {
             problems.Add(who + " pays " + Number(road.RoadProfit) + " a sale; it must be a finite amount, 0 or more");
+        }
+    }
+
+    // The portrait screen is narrower than the plot: a customer further out to the side than the camera shows at rest
+    // stands half off the screen.
+    private static void CheckInSight(string who, RoadRow road, SceneSettings settings, List<string> problems)
+    {
+        var shown = CameraBuilder.ShownHalfWidth(settings);
+        var side = MathF.Abs(RoadShape.CustomerPosition(road).X) + settings.CustomerRadius;
+        if (side > shown)
+        {
+            problems.Add(who + ": its " + road.Customer + " customer reaches " + Number(side) + " to the side of the cargo office, past the " + Number(shown) + " the camera shows");
         }
     }
 
