@@ -11,6 +11,12 @@ public static class CameraBuilder
     /// <summary>How far back along its view the camera stands from what it looks at; far enough that no building is clipped.</summary>
     public const float Distance = 700f;
 
+    /// <summary>Width over height of the portrait screen (1080 × 1920): the narrowest shape the camera keeps its width for.</summary>
+    public const float PortraitAspect = 1080f / 1920f;
+
+    /// <summary>Half the width of ground the camera shows at rest across the portrait screen, in world units.</summary>
+    public static float ShownHalfWidth(SceneSettings settings) => settings.CameraSizes.X * PortraitAspect;
+
     /// <summary>The main camera; built first so everything made after it finds it.</summary>
     public static Camera BuildMainCamera(SceneSettings settings)
     {
@@ -20,7 +26,7 @@ public static class CameraBuilder
         camera.OrthographicSize = settings.CameraSizes.X;
         // The screen is a 1080 × 1920 portrait layout; a taller window letterboxes it and shows more world above and
         // below, rather than the same height of world squeezed to the window's width.
-        camera.MinimumAspect = 1080f / 1920f;
+        camera.MinimumAspect = PortraitAspect;
         camera.NearClipPlane = 1f;
         camera.FarClipPlane = 4000f;
         camera.BackgroundColor = settings.Sea;
@@ -62,10 +68,10 @@ public static class CameraBuilder
 
     private static Quaternion ViewRotation(SceneSettings settings) => Platform.Mathematics.Rotation.FromEuler(settings.CameraPitch, settings.CameraYaw, 0f);
 
-    // Back along the view, then up the screen by the aim, so the level sits above the room left for the buttons.
+    // Back along the view, then down the screen by the aim, so the level sits above the room left for the buttons.
     private static Vector3 FollowOffset(SceneSettings settings)
     {
         var rotation = ViewRotation(settings);
-        return Vector3.Transform(new Vector3(0f, settings.CameraAim, -Distance), rotation);
+        return Vector3.Transform(new Vector3(0f, -settings.CameraAim, -Distance), rotation);
     }
 }

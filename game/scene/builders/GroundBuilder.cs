@@ -28,6 +28,39 @@ public static class GroundBuilder
         Ring(kit, middle, half + new Vector2(14f, 14f), new Vector2(reach, reach), settings.Sea);
     }
 
+    /// <summary>Height of the water let into a plot: a painted sheet just over the ground, under every road layer.</summary>
+    public const float WaterHeight = 0.03f;
+
+    /// <summary>Width of the paved quay around a plot's water.</summary>
+    public const float QuayWidth = 2f;
+
+    /// <summary>A stretch of sea let into the plot: a paved quay, shallows along it, deeper water in the middle and a few wave crests.</summary>
+    public static void Water(MeshKit kit, WaterRow water, SceneSettings settings)
+    {
+        var middle = new Vector3(water.Middle.X, 0f, water.Middle.Y);
+        var half = new Vector3(water.HalfSize.X, 0f, water.HalfSize.Y);
+        kit.Box(middle + new Vector3(0f, 0.01f, 0f), new Vector3(half.X + QuayWidth, 0.01f, half.Z + QuayWidth) * 2f, Palette.PavingLine);
+        // Darker than the open sea's shallows, so white hulls and sails stand out against it.
+        Sheet(kit, middle, half, WaterHeight, Palette.Light(settings.Sea, 0.3f));
+        Sheet(kit, middle, half - new Vector3(2.5f, 0f, 2.5f), WaterHeight + 0.005f, Palette.Dark(settings.Sea, 0.08f));
+        Sheet(kit, middle, half - new Vector3(7f, 0f, 7f), WaterHeight + 0.01f, Palette.Dark(settings.Sea, 0.18f));
+        var foam = Palette.Light(settings.Sea, 0.6f);
+        var crests = Math.Max(1, (int)(water.HalfSize.X * water.HalfSize.Y / 90f));
+        var random = new Random(water.Level * 31 + 7);
+        for (var i = 0; i < crests; i++)
+        {
+            var at = middle + new Vector3(((float)random.NextDouble() * 2f - 1f) * (half.X - 4f), WaterHeight + 0.015f, ((float)random.NextDouble() * 2f - 1f) * (half.Z - 4f));
+            Sheet(kit, at, new Vector3(1.6f + (float)random.NextDouble() * 1.6f, 0f, 0.35f), 0f, foam);
+        }
+    }
+
+    // A flat rectangle facing up, its middle at a height above the given centre.
+    private static void Sheet(MeshKit kit, Vector3 middle, Vector3 half, float height, Color color)
+    {
+        var m = middle + new Vector3(0f, height, 0f);
+        kit.Quad(m + new Vector3(-half.X, 0f, -half.Z), m + new Vector3(half.X, 0f, -half.Z), m + new Vector3(half.X, 0f, half.Z), m + new Vector3(-half.X, 0f, half.Z), m - Vector3.UnitY, color);
+    }
+
     public static void Plot(MeshKit kit, LevelRow level, SceneSettings settings)
     {
         var half = settings.PlotHalfSize;

@@ -55,7 +55,12 @@ public static class LevelBuilder
             GroundBuilder.Road(kit, along, road.RoadIndex, settings.AsphaltWidth, row);
         }
 
-        PropBuilder.Scatter(kit, levelObject.Transform, row, tables, samples, customers);
+        foreach (var water in PropBuilder.WatersOf(index, tables))
+        {
+            GroundBuilder.Water(kit, water, settings);
+        }
+
+        PropBuilder.Scatter(kit, levelObject.Transform, index, tables, samples, customers);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = kit.Build(row.Name + " ground");
         renderer.Material = new Material("Standard", "Ground") { Color = Color.White };

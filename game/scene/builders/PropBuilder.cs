@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 
-/// <summary>Dresses a level's plot with its theme's props, off the roads, the yard and the lots; boats go on the water around it.</summary>
+/// <summary>Dresses a level's plot with its theme's props, off the roads, the yard, the lots and the water; boats float on the level's water.</summary>
 /// <remarks>
 /// The scattering is seeded by the level's table row, so a level looks the same every time it is built. The theme's
 /// rows are dealt out in turns, one of each kind while any is left, so a crowded plot still shows every kind.
@@ -10,25 +10,41 @@ public static class PropBuilder
 {
     private const int TriesPerProp = 30;
 
-    public static void Scatter(MeshKit kit, Transform levelTransform, LevelRow level, SceneTables tables, IReadOnlyList<RoadSamples> roads, IReadOnlyList<Vector3> customers)
+    // Room between a boat's middle and the water's quay.
+    private const float BoatRoom = 4f;
+
+    public static void Scatter(MeshKit kit, Transform levelTransform, int levelIndex, SceneTables tables, IReadOnlyList<RoadSamples> roads, IReadOnlyList<Vector3> customers)
     {
         var settings = tables.Settings;
+        var level = tables.Levels[levelIndex];
         var random = new Random(level.Seed);
         var half = settings.PlotHalfSize - new Vector2(6f, 6f);
+        var waters = WatersOf(levelIndex, tables);
         var placed = new List<Vector3>();
+        foreach (var boat in BoatSpots(levelIndex, tables))
+        {
+            var saved = kit.Frame;
+            kit.Frame = MeshKit.Place(boat, (float)random.NextDouble() * 360f) * saved;
+            PropModels.Draw(kit, PropKind.Boat, (float)random.NextDouble(), level);
+            kit.Frame = saved;
+        }
+
         var deal = Deal(tables.Props, level.Theme);
         foreach (var kind in deal)
         {
+            if (kind == PropKind.Boat)
+            {
+                continue;
+            }
+
             var room = PropModels.Room(kind);
             for (var attempt = 0; attempt < TriesPerProp; attempt++)
             {
-                var at = kind == PropKind.Boat
-                    ? OnTheWater(random, settings)
-                    : new Vector3(
-                        (float)(random.NextDouble() * 2.0 - 1.0) * half.X,
-                        0f,
-                        settings.PlotShift + (float)(random.NextDouble() * 2.0 - 1.0) * half.Y);
-                if (kind != PropKind.Boat && !IsFree(at, room, settings, roads, customers, placed))
+                var at = new Vector3(
+                    (float)(random.NextDouble() * 2.0 - 1.0) * half.X,
+                    0f,
+                    settings.PlotShift + (float)(random.NextDouble() * 2.0 - 1.0) * half.Y);
+                if (!IsFree(at, room, settings, roads, customers, placed) || OnWater(at, room, waters))
                 {
                     continue;
                 }
@@ -83,13 +99,100 @@ public static class PropBuilder
         return deal;
     }
 
-    // A spot in the shallow band off the plot's long sides, at the sea's height.
-    private static Vector3 OnTheWater(Random random, SceneSettings settings)
+    /// <summary>Where the boats of a level's theme float, in the level's space: on its water, in the part of it the camera shows, apart from each other.</summary>
+    /// <remarks>Seeded by the level's row, so the boats always lie in the same places; fewer when the water has no room left.</remarks>
+    public static List<Vector3> BoatSpots(int levelIndex, SceneTables tables)
     {
-        var side = random.Next(2) == 0 ? -1f : 1f;
-        var x = side * (settings.PlotHalfSize.X + 5f + (float)random.NextDouble() * 6f);
-        var z = settings.PlotShift + (float)(random.NextDouble() * 2.0 - 1.0) * (settings.PlotHalfSize.Y - 10f);
-        return new Vector3(x, GroundBuilder.SeaHeight, z);
+        var level = tables.Levels[levelIndex];
+        var count = 0;
+        foreach (var row in tables.Props)
+        {
+            if (row.Theme == level.Theme && row.Kind == PropKind.Boat)
+            {
+                count += Math.Max(0, row.Count);
+            }
+        }
+
+        var spots = new List<Vector3>();
+        var waters = WatersOf(levelIndex, tables);
+        if (count == 0 || waters.Count == 0)
+        {
+            return spots;
+        }
+
+        var random = new Random(level.Seed + 1);
+        var shown = CameraBuilder.ShownHalfWidth(tables.Settings) - BoatRoom;
+        var room = PropModels.Room(PropKind.Boat);
+        for (var boat = 0; boat < count; boat++)
+        {
+            var water = waters[boat % waters.Count];
+            var min = water.Middle - water.HalfSize + new Vector2(BoatRoom, BoatRoom);
+            var max = water.Middle + water.HalfSize - new Vector2(BoatRoom, BoatRoom);
+            min.X = MathF.Max(min.X, -shown);
+            max.X = MathF.Min(max.X, shown);
+            if (min.X > max.X || min.Y > max.Y)
+            {
+                continue;
+            }
+
+            for (var attempt = 0; attempt < TriesPerProp; attempt++)
+            {
+                var at = new Vector3(
+                    min.X + (float)random.NextDouble() * (max.X - min.X),
+                    GroundBuilder.WaterHeight,
+                    min.Y + (float)random.NextDouble() * (max.Y - min.Y));
+                if (Apart(at, spots, room))
+                {
+                    spots.Add(at);
+                    break;
+                }
+            }
+        }
+
+        return spots;
+    }
+
+    /// <summary>The water rows of one level.</summary>
+    public static List<WaterRow> WatersOf(int levelIndex, SceneTables tables)
+    {
+        var waters = new List<WaterRow>();
+        foreach (var water in tables.Waters)
+        {
+            if (water.Level == levelIndex)
+            {
+                waters.Add(water);
+            }
+        }
+
+        return waters;
+    }
+
+    private static bool Apart(Vector3 at, List<Vector3> others, float room)
+    {
+        for (var i = 0; i < others.Count; i++)
+        {
+            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(others[i].X, others[i].Z)) < room + 2f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool OnWater(Vector3 at, float room, List<WaterRow> waters)
+    {
+        for (var i = 0; i < waters.Count; i++)
+        {
+            var water = waters[i];
+            if (MathF.Abs(at.X - water.Middle.X) < water.HalfSize.X + GroundBuilder.QuayWidth + room
+                && MathF.Abs(at.Z - water.Middle.Y) < water.HalfSize.Y + GroundBuilder.QuayWidth + room)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsFree(Vector3 at, float room, SceneSettings settings, IReadOnlyList<RoadSamples> roads, IReadOnlyList<Vector3> customers, List<Vector3> placed)

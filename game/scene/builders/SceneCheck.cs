@@ -313,6 +313,7 @@ public static partial class SceneCheck
                 var path = LoopOf(road, settings);
                 paths[road] = path;
                 CheckLoad(who, road, path.Length, tables.Tiers[road.RoadIndex], problems);
+                CheckInSight(who, road, settings, problems);
             }
 
             if (indexes.Count == 0)
@@ -330,6 +331,7 @@ public static partial class SceneCheck
         }
 
         CheckCrossings(paths, settings, problems);
+        CheckWaters(tables, paths, problems);
     }
 
     private static void CheckLoad(string who, RoadRow road, float length, VehicleRow tier, List<string> problems)
@@ -361,6 +363,18 @@ public static partial class SceneCheck
         }
     }
 
+    // The portrait screen is narrower than the plot: a customer further out to the side than the camera shows at rest
+    // stands half off the screen.
+    private static void CheckInSight(string who, RoadRow road, SceneSettings settings, List<string> problems)
+    {
+        var shown = CameraBuilder.ShownHalfWidth(settings);
+        var side = MathF.Abs(RoadShape.CustomerPosition(road).X) + settings.CustomerRadius;
+        if (side > shown)
+        {
+            problems.Add(who + ": its " + road.Customer + " customer reaches " + Number(side) + " to the side of the cargo office, past the " + Number(shown) + " the camera shows");
+        }
+    }
+
     // No loop may run over another road's customer on its level: the building would stand on the road.
     private static void CheckCrossings(Dictionary<RoadRow, SplinePath> paths, SceneSettings settings, List<string> problems)
     {
@@ -386,6 +400,126 @@ public static partial class SceneCheck
                 }
             }
         }
+    }
+
+    // Water lies on its level's plot, clear of the yard, every road and every lot, and a theme that floats boats has
+    // water in sight on each of its levels: boats anywhere else are drawn where no camera shows them.
+    private static void CheckWaters(SceneTables tables, Dictionary<RoadRow, SplinePath> paths, List<string> problems)
+    {
+        var settings = tables.Settings;
+        var shown = CameraBuilder.ShownHalfWidth(settings);
+        if (tables.Levels.Length == 0)
+        {
+            // The missing levels are the one problem to tell.
+            return;
+        }
+
+        foreach (var water in tables.Waters)
+        {
+            var who = "the water at (" + Number(water.Middle.X) + ", " + Number(water.Middle.Y) + ") of level " + Number(water.Level);
+            if (water.Level < 0 || water.Level >= tables.Levels.Length)
+            {
+                problems.Add(who + " belongs to no level in the level table");
+                continue;
+            }
+
+            if (!(water.HalfSize.X > 0f) || !(water.HalfSize.Y > 0f) || !float.IsFinite(water.HalfSize.X + water.HalfSize.Y + water.Middle.X + water.Middle.Y))
+            {
+                problems.Add(who + " has a half size of (" + Number(water.HalfSize.X) + ", " + Number(water.HalfSize.Y) + "); both sides must be finite and above 0");
+                continue;
+            }
+
+            var min = water.Middle - water.HalfSize - new Vector2(GroundBuilder.QuayWidth);
+            var max = water.Middle + water.HalfSize + new Vector2(GroundBuilder.QuayWidth);
+            var plotMin = new Vector2(-settings.PlotHalfSize.X, settings.PlotShift - settings.PlotHalfSize.Y);
+            var plotMax = new Vector2(settings.PlotHalfSize.X, settings.PlotShift + settings.PlotHalfSize.Y);
+            if (min.X < plotMin.X || min.Y < plotMin.Y || max.X > plotMax.X || max.Y > plotMax.Y)
+            {
+                problems.Add(who + " reaches past the edge of the plot");
+            }
+
+            if (min.X > shown || max.X < -shown)
+            {
+                problems.Add(who + " lies wholly beside what the camera shows (" + Number(shown) + " either side of the cargo office)");
+            }
+
+            // The yard: the plaza and the hangar row.
+            if (Closest(Vector2.Zero, min, max).Length() < 29f || (min.X < 42f && max.X > -42f && min.Y < 7.5f && max.Y > -7.5f))
+            {
+                problems.Add(who + " runs into the cargo office's yard");
+            }
+
+            CheckWaterAgainstRoads(water, who, min, max, tables, paths, problems);
+        }
+
+        for (var level = 0; level < tables.Levels.Length; level++)
+        {
+            var theme = tables.Levels[level].Theme;
+            if (FloatsBoats(tables.Props, theme) && !HasWater(tables.Waters, level))
+            {
+                problems.Add("level " + Number(level) + " has boats in its " + theme + " theme but no water to float them on; give it a row in the water table");
+            }
+        }
+    }
+
+    // One problem per water: the first road or lot it floods.
+    private static void CheckWaterAgainstRoads(WaterRow water, string who, Vector2 min, Vector2 max, SceneTables tables, Dictionary<RoadRow, SplinePath> paths, List<string> problems)
+    {
+        var settings = tables.Settings;
+        foreach (var (road, path) in paths)
+        {
+            if (road.Level != water.Level)
+            {
+                continue;
+            }
+
+            var customer = RoadShape.CustomerPosition(road);
+            if ((Closest(new Vector2(customer.X, customer.Z), min, max) - new Vector2(customer.X, customer.Z)).Length() < settings.CustomerRadius)
+            {
+                problems.Add(who + " floods the " + road.Customer + " customer of road " + Number(road.RoadIndex));
+                return;
+            }
+
+            var reach = settings.AsphaltWidth * 0.5f + 1f;
+            for (var i = 0; i < CrossingSamples; i++)
+            {
+                var p = path.EvaluatePosition(i / (double)CrossingSamples);
+                var flat = new Vector2(p.X, p.Z);
+                if ((Closest(flat, min, max) - flat).Length() < reach)
+                {
+                    problems.Add(who + " floods road " + Number(road.RoadIndex));
+                    return;
+                }
+            }
+        }
+    }
+
+    private static Vector2 Closest(Vector2 point, Vector2 min, Vector2 max) => Vector2.Clamp(point, min, max);
+
+    private static bool FloatsBoats(PropRow[] props, string theme)
+    {
+        foreach (var row in props)
+        {
+            if (row.Theme == theme && row.Kind == PropKind.Boat && row.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasWater(WaterRow[] waters, int level)
+    {
+        foreach (var water in waters)
+        {
+            if (water.Level == level)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A loop on an object outside every scene: the spline package measures it without anything being built.

@@ -1,5 +1,5 @@
 /// <summary>The scenery of each theme: which props and how many. A level of a theme gets all of its rows.</summary>
-/// <remarks>Boats float in the water around the plot; everything else stands on the plot, off the roads and lots.</remarks>
+/// <remarks>Boats float on the water the level lets into its plot (<see cref="WaterTable"/>); everything else stands on the plot, off the roads, lots and water.</remarks>
 public static class PropTable
 {
     public static readonly PropRow[] Rows =
@@ -20,7 +20,7 @@ public static class PropTable
         new("Seaside", PropKind.BeachHut, 10),
         new("Seaside", PropKind.Rocks, 10),
         new("Seaside", PropKind.Bush, 8),
-        new("Seaside", PropKind.Boat, 6),
+        new("Seaside", PropKind.Boat, 10),
 
         new("Snow", PropKind.SnowPine, 44),
         new("Snow", PropKind.Snowman, 8),

@@ -11,10 +11,10 @@ public sealed record SceneSettings
     public float LevelSpacing { get; init; } = 600f;
 
     /// <summary>Half the width (x) and half the depth (z) of each level's ground plot.</summary>
-    public Vector2 PlotHalfSize { get; init; } = new(92f, 150f);
+    public Vector2 PlotHalfSize { get; init; } = new(92f, 160f);
 
     /// <summary>Where the plot's middle lies from the level's middle (the cargo office), along z.</summary>
-    public float PlotShift { get; init; } = 18f;
+    public float PlotShift { get; init; } = 16f;
 
     /// <summary>How far from the cargo office's middle each loop's near turn begins.</summary>
     public float OfficeRadius { get; init; } = 22f;
@@ -35,11 +35,11 @@ public sealed record SceneSettings
     public float CameraYaw { get; init; } = 0f;
 
     /// <summary>The camera's orthographic size at rest (x) and at the full tap speed (y).</summary>
-    /// <remarks>Close enough that a bike at the default window stands about 30 pixels tall, wide enough to keep the office and its first customers in view.</remarks>
-    public Vector2 CameraSizes { get; init; } = new(104f, 92f);
+    /// <remarks>Wide enough at rest that all five customers of a town show whole across the portrait screen, close enough that a bike at the default window still stands about 25 pixels tall.</remarks>
+    public Vector2 CameraSizes { get; init; } = new(124f, 110f);
 
-    /// <summary>How far above the level's middle, on screen, the camera looks, in world units; room for the buttons below.</summary>
-    public float CameraAim { get; init; } = 3f;
+    /// <summary>How far below the cargo office, on screen, the camera looks, in world units: the town rides up clear of the buttons along the bottom.</summary>
+    public float CameraAim { get; init; } = 12f;
 
     /// <summary>The camera's colour behind the world: the sea around the level plots.</summary>
     public Color Sea { get; init; } = new(0.55f, 0.82f, 0.92f);

@@ -30,7 +30,8 @@ public sealed class SceneCheckTests : GameTest
         { "road index twice", static t => WithRoad(t, 1, t.Roads[1] with { RoadIndex = 0 }), "level 0, road 0 is there twice" },
         { "road without a tier", static t => WithRoad(t, 4, t.Roads[4] with { RoadIndex = 7 }), "road 7 has no vehicle tier" },
         { "road of no length", static t => WithRoad(t, 2, t.Roads[2] with { Distance = t.Settings.OfficeRadius + t.Settings.CustomerClearance, LaneHalfWidth = 0f, Bend = 0f }), "loop of length 0" },
-        { "road over another customer", static t => WithRoad(t, 0, t.Roads[0] with { Direction = t.Roads[1].Direction, Distance = 140f }), "runs over the Coffe customer of road 1" },
+        { "road over another customer", static t => WithRoad(t, 0, t.Roads[0] with { Direction = t.Roads[1].Direction, Distance = 105f }), "runs over the Coffe customer of road 1" },
+        { "customer past the screen's side", static t => WithRoad(t, 2, t.Roads[2] with { Direction = 125f, Distance = 96f }), "level 0, road 2: its Gym customer reaches 90.64 to the side of the cargo office, past the 69.75 the camera shows" },
         { "too many vehicles", static t => WithRoad(t, 0, t.Roads[0] with { MaxVehicleCount = 40 }), "40 vehicles 18 apart need 720 units" },
         { "vehicles that touch", static t => WithRoad(t, 3, t.Roads[3] with { DistanceBetweenBaits = 5f }), "spaces its vehicles 5 apart" },
         { "free vehicles", static t => WithUpgrades(t, t.Upgrades with { NewVehicleCostStep = 0f }), "the new-vehicle cost step is 0; it must be a finite amount above 0" },
@@ -55,6 +56,14 @@ public sealed class SceneCheckTests : GameTest
         { "a negative count of props", static t => WithProps(t, new PropRow("City", PropKind.Bush, -2)), "the City theme's Bush props number -2" },
         { "too many props to draw", static t => WithProps(t, new PropRow("Forest", PropKind.Flowers, 500)), "number 500; a count must lie between 0 and 120" },
         { "two windmills", static t => WithProps(t, new PropRow("Desert", PropKind.Windmill, 2)), "room for one windmill" },
+        { "water over a road", static t => WithWater(t, new WaterRow(0, new(0f, 60f), new(10f, 10f))), "the water at (0, 60) of level 0 floods road" },
+        { "water over a customer", static t => WithWater(t, new WaterRow(0, new(-50f, 81f), new(3f, 3f))), "floods the Candy customer of road 0" },
+        { "water past the plot's edge", static t => WithWater(t, new WaterRow(4, new(78f, -40f), new(14f, 8f))), "the water at (78, -40) of level 4 reaches past the edge of the plot" },
+        { "water in the yard", static t => WithWater(t, new WaterRow(1, new(0f, -2f), new(5f, 3f))), "of level 1 runs into the cargo office's yard" },
+        { "water out of the camera's sight", static t => WithWater(t, new WaterRow(3, new(84f, -110f), new(4f, 4f))), "lies wholly beside what the camera shows" },
+        { "water of no size", static t => WithWater(t, new WaterRow(5, new(60f, -60f), new(0f, 6f))), "has a half size of (0, 6)" },
+        { "water of no level", static t => WithWater(t, new WaterRow(12, new(60f, -60f), new(5f, 5f))), "of level 12 belongs to no level" },
+        { "boats with no water", static t => t with { Waters = Array.FindAll(t.Waters, static w => w.Level != 2) }, "level 2 has boats in its Seaside theme but no water to float them on" },
         { "no such prop model", static t => WithProps(t, new PropRow("Desert", (PropKind)99, 2)), "a prop of kind 99, which is no prop model" },
         { "a theme with no props", static t => t with { Props = Array.FindAll(t.Props, static p => p.Theme != "Snow") }, "the Snow theme has no props" },
     };
@@ -109,6 +118,8 @@ public sealed class SceneCheckTests : GameTest
     }
 
     private static SceneTables WithProps(SceneTables tables, PropRow extra) => tables with { Props = [.. tables.Props, extra] };
+
+    private static SceneTables WithWater(SceneTables tables, WaterRow extra) => tables with { Waters = [.. tables.Waters, extra] };
 
     private static SceneTables WithUpgrades(SceneTables tables, params string[] names) => tables with { Settings = tables.Settings with { UpgradeNames = names } };
 
