@@ -71,17 +71,11 @@ public sealed class GameSettingsTests
     [InlineData("{\"notation\":\"roman\",\"reduceMotion\":1,\"muted\":\"yes\"}", "have unusable values for notation, reduceMotion; those start at their defaults.")]
     public void A_file_that_cannot_be_used_whole_reads_as_the_defaults_with_one_warning(string text, string says)
     {
-        using var folder = new TempFolder();
-        var path = folder.File(GameSettings.FileName);
-        File.WriteAllText(path, text);
-        using var log = new LogCapture();
-
-        Assert.Equal(GameSettings.Default, GameSettings.Load(folder.Path));
-
         // A bad sound entry is the sound's to report: it reads the same file on its own.
-        var warning = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Equal("The settings in " + path + " " + says, warning.Message);
+        var (loaded, warning) = SettingsFileCase.LoadWithOneWarning(GameSettings.FileName, text, static folder => GameSettings.Load(folder), out var path);
+
+        Assert.Equal(GameSettings.Default, loaded);
+        Assert.Equal("The settings in " + path + " " + says, warning);
     }
 
     [Fact]

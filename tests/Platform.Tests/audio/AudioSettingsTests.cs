@@ -37,16 +37,10 @@ public sealed class AudioSettingsTests
     [InlineData("{\"muted\":\"yes\",\"musicVolume\":null,\"notation\":7}", "have unusable values for musicVolume, muted; those start at their defaults.")]
     public void A_file_that_cannot_be_used_whole_reads_as_the_defaults_with_one_warning(string text, string says)
     {
-        using var folder = new TempFolder();
-        var path = folder.File(AudioSettings.FileName);
-        File.WriteAllText(path, text);
-        using var log = new LogCapture();
+        var (loaded, warning) = SettingsFileCase.LoadWithOneWarning(AudioSettings.FileName, text, AudioSettings.Load, out var path);
 
-        Assert.Equal(AudioSettings.Default, AudioSettings.Load(folder.Path));
-
-        var warning = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Equal("The sound settings in " + path + " " + says, warning.Message);
+        Assert.Equal(AudioSettings.Default, loaded);
+        Assert.Equal("The sound settings in " + path + " " + says, warning);
     }
 
     [Fact]
