@@ -36,7 +36,7 @@ public sealed record GameSettings
     public static GameSettings Default { get; } = new();
 
     /// <summary>How the file's warnings name these settings.</summary>
-    public static SettingsFileWording Wording { get; } = new("The settings", "the default settings");
+    public static SettingsFileWording Wording => new("The settings", "the default settings");
 
     /// <summary>The settings kept in the folder; the defaults when there are none, and (with one warning) when the file cannot be read.</summary>
     /// <param name="folder">Where settings.json lives.</param>

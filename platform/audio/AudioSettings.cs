@@ -32,7 +32,7 @@ public sealed record AudioSettings
     public static AudioSettings Default { get; } = new();
 
     /// <summary>How the file's warnings name the sound settings.</summary>
-    public static SettingsFileWording Wording { get; } = new("The sound settings", "the default sound");
+    public static SettingsFileWording Wording => new("The sound settings", "the default sound");
 
     /// <summary>The settings file in a folder.</summary>
     public static SettingsFile FileIn(string folder) => new(folder, FileName, Wording);
