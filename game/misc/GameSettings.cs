@@ -7,8 +7,8 @@ using VaskTemplate.Utilities;
 /// <remarks>
 /// One small JSON object, e.g. {"masterVolume":1,…,"notation":"letters","reduceMotion":false,"antiAliasing":"auto",
 /// "lowerFrameRateUnfocused":false}. A file of the sound alone (written before the other entries existed) reads with
-/// the others at their defaults; a missing or wrong entry reads as its default; a damaged file reads as the defaults,
-/// with one warning. Other entries are kept when it is written, whole under a temporary name and then moved into place.
+/// the others at their defaults; a missing or wrong entry reads as its default (the wrong ones named in one warning); a
+/// damaged file reads as the defaults, with one warning. Other entries are kept when it is written, whole under a temporary name and then moved into place.
 /// </remarks>
 public sealed record GameSettings
 {
@@ -35,8 +35,8 @@ public sealed record GameSettings
 
     public static GameSettings Default { get; } = new();
 
-    /// <summary>How the file's warnings name these settings.</summary>
-    public static SettingsFileWording Wording => new("The settings", "the default settings");
+    // How the file's warnings name these settings.
+    private static SettingsFileWording Wording => new("The settings", "the default settings");
 
     /// <summary>The settings kept in the folder; the defaults when there are none, and (with one warning) when the file cannot be read.</summary>
     /// <param name="folder">Where settings.json lives.</param>

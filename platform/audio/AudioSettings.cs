@@ -8,8 +8,9 @@ namespace Platform.Audio;
 /// <remarks>
 /// The file is small and the program's own, e.g. {"masterVolume":1,"effectsVolume":0.8,"musicVolume":0.35,"muted":false,
 /// "muteWhenUnfocused":false}; other entries in it are kept as they are when it is written. A missing entry reads as its
-/// default; a damaged file reads as the defaults, with one warning. It is written whole under a temporary name and moved
-/// into place, so a crash mid-write leaves the old one.
+/// default, and so does a wrong one, named in one warning; a damaged file reads as the defaults, with one warning. It is
+/// read and written through <see cref="SettingsFile"/>, whole under a temporary name and then moved into place, so a
+/// crash mid-write leaves the old one.
 /// </remarks>
 public sealed record AudioSettings
 {
@@ -31,11 +32,10 @@ public sealed record AudioSettings
 
     public static AudioSettings Default { get; } = new();
 
-    /// <summary>How the file's warnings name the sound settings.</summary>
-    public static SettingsFileWording Wording => new("The sound settings", "the default sound");
+    // How the file's warnings name the sound settings.
+    private static SettingsFileWording Wording => new("The sound settings", "the default sound");
 
-    /// <summary>The settings file in a folder.</summary>
-    public static SettingsFile FileIn(string folder) => new(folder, FileName, Wording);
+    private static SettingsFile FileIn(string folder) => new(folder, FileName, Wording);
 
     /// <summary>The settings kept in the folder; the defaults when there are none, and (with one warning) when the file cannot be read.</summary>
     public static AudioSettings Load(string folder)
