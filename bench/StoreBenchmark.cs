@@ -9,9 +9,9 @@ namespace Bench;
 /// </summary>
 /// <remarks>
 /// Each rate is named by what a committed write survives: <c>crashsafe</c> a crash of the process (SQLite WAL with
-/// synchronous=NORMAL; the JSON file renamed without fsync), <c>powersafe</c> a power cut too (the JSON file fsynced
-/// before its rename). The two crash-safe rates are the like-for-like pair. Allocation counts every thread, so the
-/// store's background writer shows in the bytes per write.
+/// synchronous=NORMAL, the game's store; the JSON file renamed without fsync), <c>powersafe</c> a power cut too (SQLite
+/// with synchronous=FULL; the JSON file fsynced before its rename). Rates of the same guarantee are the like-for-like
+/// pairs. Allocation counts every thread, so the store's background writer shows in the bytes per write.
 /// </remarks>
 public sealed class StoreBenchmark : IBenchmark
 {
@@ -30,9 +30,10 @@ public sealed class StoreBenchmark : IBenchmark
         try
         {
             var keys = StoreStream.Keys(KeyCount);
-            report.Context("store: SQLite (WAL, synchronous=NORMAL: crash-safe, not power-safe) batched by a background writer; json: whole file rewritten and renamed per write, fsynced (power-safe) or not (crash-safe)");
+            report.Context("store: SQLite (WAL) batched by a background writer, synchronous=NORMAL (crash-safe, the game's) or FULL (power-safe); json: whole file rewritten and renamed per write, fsynced (power-safe) or not (crash-safe)");
             report.Context(KeyCount + " keys, ints and floats alternating; committed rates over a " + s_stream.TotalSeconds + " s stream, up to its last write being committed");
             RunSqlite(report, folder, keys);
+            RunPowerSafeSqlite(report, folder, keys);
             RunJson(report, folder, keys, syncToDisk: false);
             RunJson(report, folder, keys, syncToDisk: true);
         }
@@ -45,15 +46,7 @@ public sealed class StoreBenchmark : IBenchmark
     private static void RunSqlite(BenchReport report, string folder, string[] keys)
     {
         using var store = new SqliteKeyValueStore(folder);
-        var warmUp = (Store: store, Keys: keys);
-        WarmUp.Run(warmUp, static (s, round) =>
-        {
-            for (var i = 0; i < WritesPerWarmUpRound; i++)
-            {
-                StoreStream.Write(s.Store, s.Keys, round * WritesPerWarmUpRound + i);
-            }
-        });
-        store.Commit();
+        WarmUpStore(store, keys);
 
         var samples = new double[TimedWrites];
         for (var i = 0; i < samples.Length; i++)
@@ -80,8 +73,7 @@ public sealed class StoreBenchmark : IBenchmark
         report.Figure("store.write.p99", Stats.Percentile(samples, 0.99), Unit.Microseconds);
         report.Figure("store.write.alloc", (double)allocated / AllocationWrites, Unit.Bytes);
         report.Figure("store.stream.calls", rates.CallsPerSecond, Unit.PerSecond);
-        report.Figure("store.crashsafe.rows", rates.RowsPerSecond, Unit.PerSecond);
-        report.Figure("store.crashsafe.transactions", rates.TransactionsPerSecond, Unit.PerSecond);
+        Rates(report, "crashsafe", rates);
 
         // What the background writer allocated while committing the stream: it runs on its own thread.
         var transactions = Math.Max(1, commits.Transactions - commitsBefore.Transactions);
@@ -89,6 +81,33 @@ public sealed class StoreBenchmark : IBenchmark
         var commitBytes = (double)(commits.AllocatedBytes - commitsBefore.AllocatedBytes);
         report.Figure("store.commit.alloc.transaction", commitBytes / transactions, Unit.Bytes);
         report.Figure("store.commit.alloc.row", commitBytes / rows, Unit.Bytes);
+    }
+
+    // The same stream into a store of its own that syncs every commit to the disk; only the committed rates differ.
+    private static void RunPowerSafeSqlite(BenchReport report, string folder, string[] keys)
+    {
+        var own = Path.Combine(folder, "powersafe");
+        using var store = new SqliteKeyValueStore(own, StoreDurability.PowerSafe);
+        WarmUpStore(store, keys);
+        Rates(report, "powersafe", StoreStream.Run(store, keys, s_stream));
+    }
+
+    private static void WarmUpStore(SqliteKeyValueStore store, string[] keys)
+    {
+        WarmUp.Run((Store: store, Keys: keys), static (s, round) =>
+        {
+            for (var i = 0; i < WritesPerWarmUpRound; i++)
+            {
+                StoreStream.Write(s.Store, s.Keys, round * WritesPerWarmUpRound + i);
+            }
+        });
+        store.Commit();
+    }
+
+    private static void Rates(BenchReport report, string guarantee, CommitRates rates)
+    {
+        report.Figure("store." + guarantee + ".rows", rates.RowsPerSecond, Unit.PerSecond);
+        report.Figure("store." + guarantee + ".transactions", rates.TransactionsPerSecond, Unit.PerSecond);
     }
 
     private static void RunJson(BenchReport report, string folder, string[] keys, bool syncToDisk)

@@ -1,4 +1,5 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
+using Platform.Storage;
 
 namespace Desktop.App;
 
@@ -17,98 +18,65 @@ public readonly record struct WindowSettings(WindowSize Size, int? X, int? Y, bo
     /// <summary>The settings kept in the folder; the defaults when there are none, and also (with one line to the warnings) when the file cannot be read.</summary>
     public static WindowSettings Load(string folder, TextWriter warnings)
     {
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+        var file = FileIn(folder, warnings);
+        if (file.Read() is not { } values)
         {
             return Default;
         }
 
-        try
+        if (From(values) is not { } settings)
         {
-            var text = File.ReadAllText(path);
-            if (TryParse(text, out var settings))
-            {
-                return settings;
-            }
-
-            warnings.WriteLine("cargoloop: the window settings in " + path + " are damaged; starting with the default window.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warnings.WriteLine("cargoloop: the window settings in " + path + " cannot be read (" + e.Message + "); starting with the default window.");
+            file.ReportDamaged();
+            return Default;
         }
 
-        return Default;
+        file.WarnAboutBadValues(values);
+        return settings;
     }
 
     /// <summary>Reads the file's text; false for anything but an object with a usable width and height.</summary>
     public static bool TryParse(string text, out WindowSettings settings)
     {
         settings = Default;
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !TryInt(root, "width", out var width)
-                || !TryInt(root, "height", out var height)
-                || !WindowSize.IsUsable(width, height))
-            {
-                return false;
-            }
-
-            int? x = null, y = null;
-            if (TryInt(root, "x", out var left) && TryInt(root, "y", out var top))
-            {
-                x = left;
-                y = top;
-            }
-
-            var fullscreen = root.TryGetProperty("fullscreen", out var flag) && flag.ValueKind == JsonValueKind.True;
-            settings = new WindowSettings(new WindowSize(width, height), x, y, fullscreen);
-            return true;
-        }
-        catch (JsonException)
+        if (!SettingsValues.TryParse(text, out var values) || From(values) is not { } read)
         {
             return false;
         }
+
+        settings = read;
+        return true;
     }
 
     /// <summary>Writes the settings into the folder; false when the folder does not take the file (the store already warned about such a folder).</summary>
-    public bool TrySave(string folder)
+    public bool TrySave(string folder) => FileIn(folder, TextWriter.Null).TryWrite(WriteInto, keepOthers: false);
+
+    private static SettingsFile FileIn(string folder, TextWriter warnings) =>
+        new(folder, FileName, new SettingsFileWording("cargoloop: the window settings", "the default window", warnings.WriteLine, QuietWrites: true));
+
+    // Null without a usable size; a place needs both corners.
+    private static WindowSettings? From(SettingsValues values)
     {
-        var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        try
+        if (values.Int("width") is not int width || values.Int("height") is not int height || !WindowSize.IsUsable(width, height))
         {
-            using (var stream = File.Create(temporary))
-            using (var writer = new Utf8JsonWriter(stream))
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber("width", Size.Width);
-                writer.WriteNumber("height", Size.Height);
-                if (X is int x && Y is int y)
-                {
-                    writer.WriteNumber("x", x);
-                    writer.WriteNumber("y", y);
-                }
-
-                writer.WriteBoolean("fullscreen", Fullscreen);
-                writer.WriteEndObject();
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            return true;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+
+        var left = values.Int("x");
+        var top = values.Int("y");
+        var placed = left is not null && top is not null;
+        return new WindowSettings(new WindowSize(width, height), placed ? left : null, placed ? top : null, values.Flag("fullscreen"));
     }
 
-    private static bool TryInt(JsonElement root, string name, out int value)
+    private void WriteInto(JsonObject root)
     {
-        value = 0;
-        return root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+        root["width"] = Size.Width;
+        root["height"] = Size.Height;
+        if (X is int x && Y is int y)
+        {
+            root["x"] = x;
+            root["y"] = y;
+        }
+
+        root["fullscreen"] = Fullscreen;
     }
 }

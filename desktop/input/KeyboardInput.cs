@@ -6,7 +6,10 @@ namespace Desktop.Input;
 /// <summary>Feeds the window's keyboard into the engine's keyboard device before each step: every key's state, the keys pressed since the last frame and the characters typed.</summary>
 /// <remarks>
 /// raylib only keeps whether a key is down at the last poll, so a key pressed and released between two polls would be
-/// missed; its queue of pressed keys still has it, and such a key is queued down and up. Allocates nothing per frame.
+/// missed; its queue of pressed keys still has it, once for every press. Each press is queued down and up, but for the
+/// last of a key still down, which is queued down only; a key that was down at the last frame and is in the queue was
+/// let go in between, and is queued up first. A Shift, Ctrl or Alt pressed and let go within the frame goes up after
+/// the keys that followed it, so Shift+Tab stays Shift+Tab. Allocates nothing per frame.
 /// </remarks>
 public sealed class KeyboardInput
 {
@@ -34,11 +37,14 @@ public sealed class KeyboardInput
     // raylib's queues hold at most a few dozen a frame; this only bounds a loop that should never run long.
     private const int MaxPerFrame = 64;
 
+    private readonly KeyboardKey[] _pressed = new KeyboardKey[MaxPerFrame];
+
     /// <summary>Reads the keyboard for this frame and records it into the keyboard device.</summary>
     public void Feed()
     {
         var keyboard = Keyboard.Current;
-        for (var i = 0; i < MaxPerFrame; i++)
+        var count = 0;
+        for (; count < MaxPerFrame; count++)
         {
             var pressed = Raylib.GetKeyPressed();
             if (pressed == 0)
@@ -46,10 +52,39 @@ public sealed class KeyboardInput
                 break;
             }
 
-            var key = KeyOf((KeyboardKey)pressed);
-            if (key != Key.None && !Raylib.IsKeyDown((KeyboardKey)pressed))
+            _pressed[count] = (KeyboardKey)pressed;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var window = _pressed[i];
+            var key = KeyOf(window);
+            if (key == Key.None)
             {
-                keyboard.QueueKey(key, true);
+                continue;
+            }
+
+            if (!Appears(window, 0, i) && keyboard.IsPressed(key))
+            {
+                keyboard.QueueKey(key, false);
+            }
+
+            keyboard.QueueKey(key, true);
+            if (Appears(window, i + 1, count) || !Raylib.IsKeyDown(window))
+            {
+                // A modifier let go within the frame was held for the keys after it (Shift+Tab): it goes up last.
+                if (!IsModifier(key) || Appears(window, i + 1, count))
+                {
+                    keyboard.QueueKey(key, false);
+                }
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var key = KeyOf(_pressed[i]);
+            if (IsModifier(key) && !Appears(_pressed[i], i + 1, count) && !Raylib.IsKeyDown(_pressed[i]))
+            {
                 keyboard.QueueKey(key, false);
             }
         }
@@ -73,6 +108,22 @@ public sealed class KeyboardInput
             }
         }
     }
+
+    private bool Appears(KeyboardKey window, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (_pressed[i] == window)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsModifier(Key key) =>
+        key is Key.LeftShift or Key.RightShift or Key.LeftCtrl or Key.RightCtrl or Key.LeftAlt or Key.RightAlt;
 
     private static Key KeyOf(KeyboardKey window)
     {

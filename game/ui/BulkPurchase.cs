@@ -1,7 +1,7 @@
 using Platform.Input;
 using Platform.UI;
 
-/// <summary>Buys an upgrade several times in a row: Shift with a click buys up to <see cref="ShiftRun"/>, Ctrl as many as the balance allows.</summary>
+/// <summary>Buys an upgrade several times in a row: the run a held Shift or Ctrl asks for (<see cref="PurchaseRun"/>), as far as the balance allows.</summary>
 /// <remarks>
 /// Every purchase of a run is the button's own click (<see cref="UpgradeButton.UpgradeButtonClick"/>), one after the
 /// other, so each one checks the condition, spends the cost and writes the save as a single click does; the run stops
@@ -9,24 +9,6 @@ using Platform.UI;
 /// </remarks>
 public static class BulkPurchase
 {
-    /// <summary>The most a Shift click buys.</summary>
-    public const int ShiftRun = 10;
-
-    /// <summary>The most a Ctrl click buys; far beyond what any balance reaches, it only bounds a cost that stopped growing.</summary>
-    public const int MaxRun = 1000;
-
-    /// <summary>How many purchases a click asks for with these keys held: Ctrl the most, else Shift ten, else one.</summary>
-    /// <remarks>A key that went down within this frame counts, so a modifier and a click arriving together still combine.</remarks>
-    public static int RunLength(Keyboard keys)
-    {
-        if (Held(keys, Key.LeftCtrl) || Held(keys, Key.RightCtrl))
-        {
-            return MaxRun;
-        }
-
-        return Held(keys, Key.LeftShift) || Held(keys, Key.RightShift) ? ShiftRun : 1;
-    }
-
     /// <summary>Whether runs and repeats may buy now: not while the tutorial leads through its free purchases.</summary>
     public static bool RunsAllowed => TutorialScript.instance is not { inTutorial: true };
 
@@ -38,7 +20,8 @@ public static class BulkPurchase
             return;
         }
 
-        Buy(button, RunsAllowed ? RunLength(Keyboard.Current) : 1);
+        var modifier = RunsAllowed ? PurchaseRun.Modifier(Keyboard.Current) : BulkModifier.None;
+        Buy(button, PurchaseRun.Length(button, modifier, LevelManager.instance?.CurrentLevel.roads));
     }
 
     /// <summary>Up to that many purchases, each through the button's own click; stops at the first it would refuse or once the button no longer takes input.</summary>
@@ -72,6 +55,4 @@ public static class BulkPurchase
 
         return bought;
     }
-
-    private static bool Held(Keyboard keys, Key key) => keys.IsPressed(key) || keys.WasPressedThisFrame(key);
 }

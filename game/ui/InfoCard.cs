@@ -65,12 +65,6 @@ public class InfoCard : Component
     /// <summary>How often the card's text was made; it stays the same while the inputs do.</summary>
     public int Rebuilds { get; private set; }
 
-    /// <summary>The run of purchases the held keys ask for: Ctrl all that can be paid, else Shift the next ten.</summary>
-    public static BulkModifier HeldModifier(Keyboard keyboard) =>
-        keyboard.IsPressed(Key.LeftCtrl) || keyboard.IsPressed(Key.RightCtrl) ? BulkModifier.AllAffordable
-        : keyboard.IsPressed(Key.LeftShift) || keyboard.IsPressed(Key.RightShift) ? BulkModifier.NextTen
-        : BulkModifier.None;
-
     /// <inheritdoc/>
     protected override void OnStart()
     {
@@ -96,7 +90,7 @@ public class InfoCard : Component
 
         var income = incomeRate is not null ? incomeRate.PerSecond : LevelIncome.PerSecond(LevelManager.instance?.CurrentLevel, LevelIncome.SpeedFactor);
         var balance = UpgradeManager.MoneyAmountExact;
-        var modifier = HeldModifier(Keyboard.Current);
+        var modifier = PurchaseRun.Modifier(Keyboard.Current);
         var inputs = InfoCardInputs.Read(target, modifier, balance, income);
         if (inputs != _shown)
         {

@@ -15,7 +15,7 @@ public readonly record struct InfoCardInputs(
 {
     /// <summary>What the card would show for the button now, at that balance and income a second.</summary>
     /// <remarks>
-    /// The balance reaches the text only through the whole seconds left to wait and the length of the run Ctrl adds up,
+    /// The balance reaches the text only through the whole seconds left to wait and the length of the run Shift or Ctrl would buy,
     /// so a sale does not remake a card whose words stay the same.
     /// </remarks>
     public static InfoCardInputs Read(Component? target, BulkModifier modifier, double balance, float incomePerSecond)
@@ -29,9 +29,9 @@ public readonly record struct InfoCardInputs(
         var roads = levels.CurrentLevel.roads;
         var purchases = target is UpgradeButton upgrade ? UpgradeCosts.Purchases(upgrade, levelIndex) : 0;
         var bulk = 0;
-        if (modifier == BulkModifier.AllAffordable && target is UpgradeButton repeatable)
+        if (modifier != BulkModifier.None && target is UpgradeButton repeatable)
         {
-            bulk = UpgradeCosts.AffordableRun(repeatable, purchases, levelIndex, UpgradeCosts.RepeatLimit(repeatable, roads), balance, out _);
+            bulk = PurchaseRun.Affordable(repeatable, modifier, roads, levelIndex, balance, out _);
         }
 
         var wait = InfoCardText.SecondsToWait(target, balance, incomePerSecond);

@@ -5,9 +5,6 @@ using VaskTemplate.Utilities;
 /// <remarks>Every amount goes through <see cref="MoneyText.Format(float)"/>, every rule through <see cref="Economy"/>. Called only when the card's inputs changed.</remarks>
 public static class InfoCardText
 {
-    /// <summary>How many purchases Shift adds up.</summary>
-    public const int NextRun = 10;
-
     /// <summary>The footer of a button whose road 0 is still locked.</summary>
     public const string OpenCustomerFirst = "Open a customer first";
 
@@ -73,18 +70,9 @@ public static class InfoCardText
                 return OpenCustomerFirst;
             }
 
-            var limit = UpgradeCosts.RepeatLimit(upgrade, roads);
-            var purchases = UpgradeCosts.Purchases(upgrade, levelIndex);
-            if (modifier == BulkModifier.NextTen && limit > 0)
+            if (modifier != BulkModifier.None && UpgradeCosts.RepeatLimit(upgrade, roads) > 0)
             {
-                var n = Math.Min(NextRun, limit);
-                return "Next " + Count(n) + ": " + MoneyText.Format(UpgradeCosts.Sum(upgrade, purchases, levelIndex, n));
-            }
-
-            if (modifier == BulkModifier.AllAffordable && limit > 0)
-            {
-                var n = UpgradeCosts.AffordableRun(upgrade, purchases, levelIndex, limit, balance, out var sum);
-                return n == 0 ? "None affordable yet" : "Buy " + Count(n) + " for " + MoneyText.Format(sum);
+                return RunFooter(upgrade, modifier, roads, levelIndex, balance);
             }
         }
 
@@ -149,6 +137,26 @@ public static class InfoCardText
     {
         var name = building?.GetType().Name ?? "";
         return name == nameof(Coffe) ? "Coffee" : name;
+    }
+
+    // What the run's click would buy and spend. Shift also names the price of the whole run it asks for, which the
+    // balance may not reach yet: the click then buys the part it pays for.
+    private static string RunFooter(UpgradeButton upgrade, BulkModifier modifier, Roads? roads, int levelIndex, double balance)
+    {
+        var n = PurchaseRun.Affordable(upgrade, modifier, roads, levelIndex, balance, out var sum);
+        if (modifier != BulkModifier.NextTen)
+        {
+            return n == 0 ? "None affordable yet" : "Buy " + Count(n) + " for " + MoneyText.Format(sum);
+        }
+
+        var asked = PurchaseRun.Length(upgrade, modifier, roads);
+        var run = "Next " + Count(asked) + ": " + MoneyText.Format(UpgradeCosts.Sum(upgrade, UpgradeCosts.Purchases(upgrade, levelIndex), levelIndex, asked));
+        if (n == asked)
+        {
+            return run;
+        }
+
+        return n == 0 ? run + " · none affordable yet" : run + " · buys " + Count(n) + " for " + MoneyText.Format(sum);
     }
 
     private static int CurrentLevelIndex => LevelManager.instance?.CurrentLevelIndex ?? 0;

@@ -248,23 +248,33 @@ public class SettingsPanel : Component
             return;
         }
 
-        var keys = Keyboard.Current;
-        var shift = keys.IsPressed(Key.LeftShift) || keys.IsPressed(Key.RightShift);
-        if (keys.WasPressedThisFrame(Key.DownArrow) || (keys.WasPressedThisFrame(Key.Tab) && !shift))
+        // Every press of the frame in its order: quick presses land several to a frame, and each one moves or presses.
+        var strokes = Keyboard.Current.PressesThisFrame;
+        for (var i = 0; i < strokes.Length && !Asking; i++)
         {
-            MoveFocus(1);
+            Take(strokes[i]);
         }
-        else if (keys.WasPressedThisFrame(Key.UpArrow) || (keys.WasPressedThisFrame(Key.Tab) && shift))
+    }
+
+    private void Take(KeyStroke stroke)
+    {
+        switch (stroke.Key)
         {
-            MoveFocus(-1);
-        }
-        else if (_focus >= 0 && (keys.WasPressedThisFrame(Key.Enter) || keys.WasPressedThisFrame(Key.Space) || keys.WasPressedThisFrame(Key.RightArrow)))
-        {
-            KeyboardPlay.Press(rowButtons[_focus]);
-        }
-        else if (_focus >= 0 && keys.WasPressedThisFrame(Key.LeftArrow))
-        {
-            KeyboardPlay.Press(_focus < rowLessButtons.Length && rowLessButtons[_focus] is { } less ? less : rowButtons[_focus]);
+            case Key.DownArrow:
+                MoveFocus(1);
+                break;
+            case Key.UpArrow:
+                MoveFocus(-1);
+                break;
+            case Key.Tab:
+                MoveFocus(stroke.Shift ? -1 : 1);
+                break;
+            case Key.Enter or Key.Space or Key.RightArrow when _focus >= 0:
+                KeyboardPlay.Press(rowButtons[_focus]);
+                break;
+            case Key.LeftArrow when _focus >= 0:
+                KeyboardPlay.Press(_focus < rowLessButtons.Length && rowLessButtons[_focus] is { } less ? less : rowButtons[_focus]);
+                break;
         }
     }
 

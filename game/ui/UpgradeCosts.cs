@@ -56,7 +56,7 @@ public static class UpgradeCosts
         return count;
     }
 
-    /// <summary>How many more times the button can be bought on the current level by what the roads allow (road 0's room, the roads left to open); <see cref="MaxCounted"/> for one without a limit, 0 for one that does not repeat.</summary>
+    /// <summary>How many more times the button can be bought on the current level by what the roads allow (road 0's room, the roads left to open, the merges one after another); at most <see cref="MaxCounted"/>, which is also the limit of one without any, and 0 for one that does not repeat.</summary>
     public static int RepeatLimit(UpgradeButton button, Roads? roads)
     {
         switch (button)
@@ -67,8 +67,49 @@ public static class UpgradeCosts
                 return roads is null ? 0 : roads.LockedRoadCount();
             case IncomeUpgrade:
                 return MaxCounted;
+            case Merge:
+                return roads is null ? 0 : MergesInARow(roads);
             default:
                 return 0;
         }
+    }
+
+    // The merges the roads allow one after another, each as the button makes it: three vehicles of the lowest road
+    // that can merge into one on the road after it.
+    private static int MergesInARow(Roads roads)
+    {
+        var count = roads.RoadCount();
+        Span<int> vehicles = stackalloc int[count];
+        Span<int> room = stackalloc int[count];
+        for (var i = 0; i < count; i++)
+        {
+            var road = roads.GetRoad(i);
+            vehicles[i] = road is null ? 0 : road.VehiclesInRoadCount;
+            room[i] = road is not null && road.IsUnlocked() ? road.maxVehicleCount : 0;
+        }
+
+        var merges = 0;
+        while (merges < MaxCounted)
+        {
+            var from = -1;
+            for (var i = 0; i + 1 < count && from < 0; i++)
+            {
+                if (vehicles[i] > 2 && vehicles[i + 1] < room[i + 1])
+                {
+                    from = i;
+                }
+            }
+
+            if (from < 0)
+            {
+                break;
+            }
+
+            vehicles[from] -= 3;
+            vehicles[from + 1]++;
+            merges++;
+        }
+
+        return merges;
     }
 }

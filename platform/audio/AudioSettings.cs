@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Platform.Diagnostics;
+using Platform.Storage;
 
 namespace Platform.Audio;
 
@@ -9,8 +8,9 @@ namespace Platform.Audio;
 /// <remarks>
 /// The file is small and the program's own, e.g. {"masterVolume":1,"effectsVolume":0.8,"musicVolume":0.35,"muted":false,
 /// "muteWhenUnfocused":false}; other entries in it are kept as they are when it is written. A missing entry reads as its
-/// default; a damaged file reads as the defaults, with one warning. It is written whole under a temporary name and moved
-/// into place, so a crash mid-write leaves the old one.
+/// default, and so does a wrong one, named in one warning; a damaged file reads as the defaults, with one warning. It is
+/// read and written through <see cref="SettingsFile"/>, whole under a temporary name and then moved into place, so a
+/// crash mid-write leaves the old one.
 /// </remarks>
 public sealed record AudioSettings
 {
@@ -32,80 +32,44 @@ public sealed record AudioSettings
 
     public static AudioSettings Default { get; } = new();
 
+    // How the file's warnings name the sound settings.
+    private static SettingsFileWording Wording => new("The sound settings", "the default sound");
+
+    private static SettingsFile FileIn(string folder) => new(folder, FileName, Wording);
+
     /// <summary>The settings kept in the folder; the defaults when there are none, and (with one warning) when the file cannot be read.</summary>
     public static AudioSettings Load(string folder)
     {
-        var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+        var file = FileIn(folder);
+        if (file.Read() is not { } values)
         {
             return Default;
         }
 
-        try
-        {
-            if (TryParse(File.ReadAllText(path), out var settings))
-            {
-                return settings;
-            }
-
-            Log.Warning("The sound settings in " + path + " are damaged; starting with the default sound.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("The sound settings in " + path + " cannot be read (" + e.Message + "); starting with the default sound.");
-        }
-
-        return Default;
+        var settings = From(values);
+        file.WarnAboutBadValues(values);
+        return settings;
     }
 
     /// <summary>Reads the file's text; false for anything but a JSON object. Entries of the wrong kind or out of range read as their defaults.</summary>
     public static bool TryParse(string text, out AudioSettings settings)
     {
-        settings = Default;
-        try
-        {
-            if (JsonNode.Parse(text) is not JsonObject root)
-            {
-                return false;
-            }
-
-            settings = From(root);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        var parsed = SettingsValues.TryParse(text, out var values);
+        settings = parsed ? From(values) : Default;
+        return parsed;
     }
 
     /// <summary>Writes the settings into the folder, keeping the file's other entries; false (with one warning) when the folder does not take it.</summary>
-    public bool TrySave(string folder)
-    {
-        var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
-        try
-        {
-            var root = ReadOthers(path);
-            WriteInto(root);
-            File.WriteAllText(temporary, root.ToJsonString());
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("The sound settings could not be written to " + path + " (" + e.Message + ").");
-            return false;
-        }
-    }
+    public bool TrySave(string folder) => FileIn(folder).TryWrite(WriteInto, keepOthers: true);
 
-    /// <summary>The sound entries of a settings object; missing or wrong ones read as their defaults.</summary>
-    public static AudioSettings From(JsonObject root) => new()
+    /// <summary>The sound entries of a settings file; missing or wrong ones read as their defaults.</summary>
+    public static AudioSettings From(SettingsValues values) => new()
     {
-        MasterVolume = Volume(root, "masterVolume", DefaultMasterVolume),
-        EffectsVolume = Volume(root, "effectsVolume", DefaultEffectsVolume),
-        MusicVolume = Volume(root, "musicVolume", DefaultMusicVolume),
-        Muted = Flag(root, "muted"),
-        MuteWhenUnfocused = Flag(root, "muteWhenUnfocused"),
+        MasterVolume = Volume(values, "masterVolume", DefaultMasterVolume),
+        EffectsVolume = Volume(values, "effectsVolume", DefaultEffectsVolume),
+        MusicVolume = Volume(values, "musicVolume", DefaultMusicVolume),
+        Muted = values.Flag("muted"),
+        MuteWhenUnfocused = values.Flag("muteWhenUnfocused"),
     };
 
     /// <summary>Puts the sound entries into a settings object, leaving its others as they are.</summary>
@@ -130,23 +94,5 @@ public sealed record AudioSettings
         Muted,
         MuteWhenUnfocused);
 
-    private static JsonObject ReadOthers(string path)
-    {
-        try
-        {
-            return File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject kept ? kept : new JsonObject();
-        }
-        catch (JsonException)
-        {
-            return new JsonObject();
-        }
-    }
-
-    private static float Volume(JsonObject root, string name, float fallback) =>
-        root[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<double>(out var number) && double.IsFinite(number)
-            ? ClampVolume((float)number)
-            : fallback;
-
-    private static bool Flag(JsonObject root, string name) =>
-        root[name] is JsonValue value && value.GetValueKind() == JsonValueKind.True;
+    private static float Volume(SettingsValues values, string name, float fallback) => ClampVolume((float)values.Number(name, fallback));
 }

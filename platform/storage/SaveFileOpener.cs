@@ -16,11 +16,11 @@ internal static class SaveFileOpener
     /// Errors other than a damaged file (no access, a full disk) reach the caller. A schema the store did not make
     /// (a table without its key, a view, a trigger) counts as damage, before anything is written.
     /// </remarks>
-    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values, object context, out OverwriteGuard? guard)
+    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values, object context, StoreDurability durability, out OverwriteGuard? guard)
     {
         try
         {
-            return OpenChecked(path, values, context, out guard);
+            return OpenChecked(path, values, context, durability, out guard);
         }
         catch (Exception e) when (IsDamage(e))
         {
@@ -29,7 +29,7 @@ internal static class SaveFileOpener
             Log.Warning(
                 "Saved progress " + path + " is damaged (" + e.Message + "); moved it to " + aside + " and started a fresh save.",
                 context);
-            return OpenChecked(path, values, context, out guard);
+            return OpenChecked(path, values, context, durability, out guard);
         }
     }
 
@@ -42,7 +42,7 @@ internal static class SaveFileOpener
         SavedRowReader.Load(file.Connection, values, path, context, copyBeforeOverwrite: null);
     }
 
-    private static StoreDatabase OpenChecked(string path, Dictionary<string, StoredValue> values, object context, out OverwriteGuard? guard)
+    private static StoreDatabase OpenChecked(string path, Dictionary<string, StoredValue> values, object context, StoreDurability durability, out OverwriteGuard? guard)
     {
         guard = null;
         var connection = StoreDatabase.Connect(path);
@@ -52,7 +52,7 @@ internal static class SaveFileOpener
             CheckIntegrity(connection);
             // Everything that writes comes before the rows are read, so a file that turns out to be
             // read-only has warned about nothing yet when it is loaded read-only instead.
-            database = StoreDatabase.Prepare(connection);
+            database = StoreDatabase.Prepare(connection, durability);
             var copy = SaveFileQuarantine.FreeName(path, "skipped-values");
             var skipped = SavedRowReader.Load(connection, values, path, context, copy);
             guard = skipped.Count > 0 ? new OverwriteGuard(skipped, copy) : null;

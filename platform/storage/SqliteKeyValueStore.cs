@@ -21,19 +21,26 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private int _recreationsSeen;
     private bool _failureReported;
 
-    /// <summary>Opens (or creates) the save file in the folder, creating the folder if needed.</summary>
+    /// <summary>Opens (or creates) the save file in the folder, creating the folder if needed; a commit survives a crash of the process.</summary>
     public SqliteKeyValueStore(string folder)
         : this(folder, StoreWriter.DefaultBatchDelay)
     {
     }
 
-    internal SqliteKeyValueStore(string folder, TimeSpan batchDelay)
-        : this(folder, batchDelay, null)
+    /// <summary>Opens (or creates) the save file in the folder, its commits surviving what <paramref name="durability"/> says.</summary>
+    public SqliteKeyValueStore(string folder, StoreDurability durability)
+        : this(folder, StoreWriter.DefaultBatchDelay, null, durability)
     {
     }
 
-    private SqliteKeyValueStore(string folder, TimeSpan batchDelay, SaveFileLock? taken)
+    internal SqliteKeyValueStore(string folder, TimeSpan batchDelay)
+        : this(folder, batchDelay, null, StoreDurability.CrashSafe)
     {
+    }
+
+    private SqliteKeyValueStore(string folder, TimeSpan batchDelay, SaveFileLock? taken, StoreDurability durability)
+    {
+        Durability = durability;
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         FilePath = SaveLocation.FileIn(folder);
         StoreDatabase? database = null;
@@ -50,8 +57,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                 return;
             }
 
-            database = SaveFileOpener.Open(FilePath, Values, this, out var guard);
-            _writer = new StoreWriter(database, FilePath, _lock, Values, guard, batchDelay);
+            database = SaveFileOpener.Open(FilePath, Values, this, durability, out var guard);
+            _writer = new StoreWriter(database, FilePath, _lock, Values, guard, batchDelay, durability);
         }
         catch (Exception e)
         {
@@ -62,6 +69,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             LoadWithoutSaving(folder, e);
         }
     }
+
+    /// <summary>What a commit survives.</summary>
+    public StoreDurability Durability { get; }
 
     /// <summary>The save file, whether or not it could be opened.</summary>
     public string FilePath { get; }
@@ -95,7 +105,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             return new SqliteKeyValueStore(folder);
         }
 
-        return taken is null ? null : new SqliteKeyValueStore(folder, StoreWriter.DefaultBatchDelay, taken);
+        return taken is null ? null : new SqliteKeyValueStore(folder, StoreWriter.DefaultBatchDelay, taken, StoreDurability.CrashSafe);
     }
 
     /// <summary>Opens the store in the user's data folder (<see cref="SaveLocation.DefaultFolder"/>).</summary>

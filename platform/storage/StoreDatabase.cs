@@ -65,14 +65,14 @@ internal sealed class StoreDatabase : IDisposable
         return connection;
     }
 
-    /// <summary>Switches the file to WAL, makes the table plain and prepares the statements.</summary>
-    public static StoreDatabase Prepare(SqliteConnection connection)
+    /// <summary>Switches the file to WAL at the durability asked for, makes the table plain and prepares the statements.</summary>
+    public static StoreDatabase Prepare(SqliteConnection connection, StoreDurability durability)
     {
         // A foreign table fails before anything is written, so the damaged file is moved aside as it was.
         var layout = SavedTable.Inspect(connection);
         Execute(connection, "PRAGMA journal_mode=WAL");
-        // NORMAL syncs at checkpoints only: a commit survives a process crash, not a power cut.
-        Execute(connection, "PRAGMA synchronous=NORMAL");
+        // NORMAL syncs at checkpoints only: a commit survives a process crash, not a power cut. FULL syncs every commit.
+        Execute(connection, durability == StoreDurability.PowerSafe ? "PRAGMA synchronous=FULL" : "PRAGMA synchronous=NORMAL");
         Execute(connection, "PRAGMA wal_autocheckpoint=" + CheckpointPages.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Execute(connection, "PRAGMA journal_size_limit=" + LogSizeLimit.ToString(System.Globalization.CultureInfo.InvariantCulture));
         SavedTable.MakePlain(connection, layout);

@@ -32,6 +32,7 @@ internal sealed class StoreWriter : IDisposable
     private readonly ManualResetEventSlim _wake = new(false, spinCount: 0);
     private readonly ManualResetEventSlim _stop = new(false, spinCount: 0);
     private readonly TimeSpan _batchDelay;
+    private readonly StoreDurability _durability;
     private readonly Thread _thread;
     private StoreDatabase? _database;
     private OverwriteGuard? _guard;
@@ -49,7 +50,7 @@ internal sealed class StoreWriter : IDisposable
 
     /// <param name="committed">The values the file holds now; the writer keeps them up to date from here on.</param>
     public StoreWriter(
-        StoreDatabase database, string path, SaveFileLock saveLock, Dictionary<string, StoredValue> committed, OverwriteGuard? guard, TimeSpan batchDelay)
+        StoreDatabase database, string path, SaveFileLock saveLock, Dictionary<string, StoredValue> committed, OverwriteGuard? guard, TimeSpan batchDelay, StoreDurability durability)
     {
         _database = database;
         _path = path;
@@ -60,6 +61,7 @@ internal sealed class StoreWriter : IDisposable
         _committed.EnsureCapacity(2 * committed.Count + 256);
         _guard = guard;
         _batchDelay = batchDelay;
+        _durability = durability;
         // Honoured on Windows and macOS; Linux leaves a thread's priority to its nice value.
         _thread = new Thread(Run) { IsBackground = true, Name = "Save writer", Priority = ThreadPriority.Highest };
         _thread.Start();
@@ -285,7 +287,7 @@ internal sealed class StoreWriter : IDisposable
             File.Delete(_path + "-shm");
         }
 
-        var database = StoreDatabase.Prepare(StoreDatabase.Connect(_path));
+        var database = StoreDatabase.Prepare(StoreDatabase.Connect(_path), _durability);
         var everything = new PendingBatch(_committed.Count + 1);
         everything.DeleteAll();
         foreach (var pair in _committed)

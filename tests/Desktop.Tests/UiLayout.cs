@@ -34,6 +34,9 @@ public sealed class UiLayout
         return rect;
     }
 
+    /// <summary>The names of every element printed, in no order.</summary>
+    public IReadOnlyCollection<string> Names => _rects.Keys;
+
     /// <summary>Whether an element of that name was printed (an inactive one is not).</summary>
     public bool Has(string name) => _rects.ContainsKey(name);
 

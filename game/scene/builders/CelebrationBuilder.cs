@@ -11,20 +11,10 @@ public static class CelebrationBuilder
     /// <summary>The panel, hidden until the watcher finds every town delivered, and the watcher that looks.</summary>
     public static CelebrationPanel Build(Transform canvas)
     {
-        var root = UiParts.Fill(canvas, "Celebration Panel");
-        var dim = root.SceneObject.AddComponent<Image>();
-        dim.Color = new Color(0.1f, 0.14f, 0.22f, 0.55f);
-        dim.RaycastTarget = true;
-
-        var position = new Vector2(0f, 60f);
-        var size = new Vector2(880f, 860f);
-        UiParts.Pill(root.Transform, "Celebration Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 64f, catchesTaps: false);
-        var card = UiParts.Pill(root.Transform, "Celebration Card", UiBuilder.Middle, size, position, Color.White, 64f).Transform;
-
-        var coin = UiParts.Rect(card, "Celebration Coin", UiBuilder.Top, new Vector2(210f, 210f), new Vector2(0f, 105f)).SceneObject.AddComponent<Image>();
-        coin.Sprite = Pictures.Coin();
-        coin.PreserveAspect = true;
-        coin.RaycastTarget = false;
+        var parts = UiParts.PanelCard(canvas, "Celebration", new Vector2(880f, 860f), new Vector2(0f, 60f), 64f);
+        var root = parts.Root;
+        var card = parts.Card;
+        UiParts.CardCoin(card, "Celebration Coin");
 
         var title = UiParts.Label(UiParts.Rect(card, "Celebration Title", UiBuilder.Top, new Vector2(800f, 200f), new Vector2(0f, -150f)), CelebrationPanel.Title, 78f, UiBuilder.Ink);
         UiParts.ShrinkToFit(title, 30f);

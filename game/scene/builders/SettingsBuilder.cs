@@ -20,22 +20,14 @@ public static class SettingsBuilder
     /// <summary>The gear and the panel, hidden until opened; placed under the screen's fade.</summary>
     public static SettingsPanel Build(Transform canvas, StatisticsPanel statistics, SceneObject? keyHelp)
     {
-        var root = UiParts.Fill(canvas, "Settings Panel");
-        if (canvas.Find("Fade") is { } fade)
-        {
-            root.Transform.SetSiblingIndex(fade.GetSiblingIndex());
-        }
-
-        var dim = root.SceneObject.AddComponent<Image>();
-        dim.Color = new Color(0.1f, 0.14f, 0.22f, 0.55f);
-        dim.RaycastTarget = true;
-
         // Sized to its rows once they are laid out.
         var size = new Vector2(CardWidth, 1600f);
         var position = new Vector2(0f, 10f);
-        var shadow = UiParts.Pill(root.Transform, "Settings Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 56f, catchesTaps: false);
-        var cardImage = UiParts.Pill(root.Transform, "Settings Card", UiBuilder.Middle, size, position, Color.White, 56f);
-        var card = cardImage.Transform;
+        var parts = UiParts.PanelCard(canvas, "Settings", size, position, 56f, underFade: true);
+        var root = parts.Root;
+        var shadow = parts.Shadow;
+        var cardImage = parts.Face;
+        var card = parts.Card;
         UiParts.Label(UiParts.Rect(card, "Settings Title", UiBuilder.Top, new Vector2(CardWidth - 2f * Margin, 100f), new Vector2(0f, -30f)), SettingsPanel.Title, 80f, UiBuilder.Ink);
 
         var rows = new List<Button>();

@@ -32,23 +32,14 @@ public static class StatisticsBuilder
         GameStatistics.CountPurchases(buttons.Income, PurchaseKind.Income);
         GameStatistics.CountPurchases(buttons.Merge, PurchaseKind.Merge);
 
-        var root = UiParts.Fill(canvas, "Statistics Panel");
-        if (canvas.Find("Fade") is { } fade)
-        {
-            root.Transform.SetSiblingIndex(fade.GetSiblingIndex());
-        }
-
-        var dim = root.SceneObject.AddComponent<Image>();
-        dim.Color = new Color(0.1f, 0.14f, 0.22f, 0.55f);
-        dim.RaycastTarget = true;
-
         var tiers = tables.Tiers.Length;
         var levels = tables.Levels.Length;
         var height = 170f + 7 * RowHeight + Gap + HeaderHeight + Math.Max(5, tiers) * SmallRowHeight + Gap + HeaderHeight + levels * SmallRowHeight + 30f + 150f + 40f;
         var size = new Vector2(CardWidth, height);
         var position = new Vector2(0f, 20f);
-        UiParts.Pill(root.Transform, "Statistics Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 56f, catchesTaps: false);
-        var card = UiParts.Pill(root.Transform, "Statistics Card", UiBuilder.Middle, size, position, Color.White, 56f).Transform;
+        var parts = UiParts.PanelCard(canvas, "Statistics", size, position, 56f, underFade: true);
+        var root = parts.Root;
+        var card = parts.Card;
         UiParts.Label(UiParts.Rect(card, "Statistics Title", UiBuilder.Top, new Vector2(CardWidth - 2f * Margin, 110f), new Vector2(0f, -36f)), StatisticsPanel.Title, 84f, UiBuilder.Ink);
 
         var y = -170f;

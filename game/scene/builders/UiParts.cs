@@ -6,6 +6,9 @@ using Platform.UI;
 /// <summary>Small helpers that place the screen's rectangles, pills and labels on the 1080 × 1920 portrait canvas.</summary>
 public static class UiParts
 {
+    private static readonly Color PanelDim = new(0.1f, 0.14f, 0.22f, 0.55f);
+    private static readonly Color CardShadow = new(0.05f, 0.08f, 0.16f, 0.3f);
+
     /// <summary>A rectangle anchored at one point of its parent (0…1 each way), with its pivot there too.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
@@ -78,5 +81,34 @@ public static class UiParts
         label.FontMaterial.SetFloat(FontMaterialProperties.OutlineWidth, width);
         label.FontMaterial.SetColor(FontMaterialProperties.OutlineColor, outline);
         return label;
+    }
+
+    /// <summary>A panel over the whole screen: a dim that takes every tap, and a rounded white card with a soft shadow below it, each named after the panel ("Welcome Back Panel", "… Shadow", "… Card").</summary>
+    /// <param name="underFade">Places the panel just under the screen's fade, so a fade still covers it.</param>
+    public static PanelCard PanelCard(Transform canvas, string name, Vector2 size, Vector2 position, float radius, bool underFade = false)
+    {
+        var root = Fill(canvas, name + " Panel");
+        if (underFade && canvas.Find("Fade") is { } fade)
+        {
+            root.Transform.SetSiblingIndex(fade.GetSiblingIndex());
+        }
+
+        var dim = root.SceneObject.AddComponent<Image>();
+        dim.Color = PanelDim;
+        dim.RaycastTarget = true;
+
+        var shadow = Pill(root.Transform, name + " Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), CardShadow, radius, catchesTaps: false);
+        var face = Pill(root.Transform, name + " Card", UiBuilder.Middle, size, position, Color.White, radius);
+        return new PanelCard(root, shadow, face);
+    }
+
+    /// <summary>The coin that sits half over a card's top edge.</summary>
+    public static Image CardCoin(Transform card, string name)
+    {
+        var coin = Rect(card, name, UiBuilder.Top, new Vector2(210f, 210f), new Vector2(0f, 105f)).SceneObject.AddComponent<Image>();
+        coin.Sprite = Pictures.Coin();
+        coin.PreserveAspect = true;
+        coin.RaycastTarget = false;
+        return coin;
     }
 }

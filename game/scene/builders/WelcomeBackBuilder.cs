@@ -22,20 +22,10 @@ public static class WelcomeBackBuilder
     /// <summary>The panel, hidden until the away credit shows it.</summary>
     public static WelcomeBackPanel Build(Transform canvas)
     {
-        var root = UiParts.Fill(canvas, "Welcome Back Panel");
-        var dim = root.SceneObject.AddComponent<Image>();
-        dim.Color = new Color(0.1f, 0.14f, 0.22f, 0.55f);
-        dim.RaycastTarget = true;
-
-        var position = new Vector2(0f, 60f);
-        var size = new Vector2(860f, 880f);
-        UiParts.Pill(root.Transform, "Welcome Back Shadow", UiBuilder.Middle, size, position + new Vector2(0f, -16f), new Color(0.05f, 0.08f, 0.16f, 0.3f), 64f, catchesTaps: false);
-        var card = UiParts.Pill(root.Transform, "Welcome Back Card", UiBuilder.Middle, size, position, Color.White, 64f).Transform;
-
-        var coin = UiParts.Rect(card, "Welcome Back Coin", UiBuilder.Top, new Vector2(210f, 210f), new Vector2(0f, 105f)).SceneObject.AddComponent<Image>();
-        coin.Sprite = Pictures.Coin();
-        coin.PreserveAspect = true;
-        coin.RaycastTarget = false;
+        var parts = UiParts.PanelCard(canvas, "Welcome Back", new Vector2(860f, 880f), new Vector2(0f, 60f), 64f);
+        var root = parts.Root;
+        var card = parts.Card;
+        UiParts.CardCoin(card, "Welcome Back Coin");
 
         UiParts.Label(UiParts.Rect(card, "Welcome Back Title", UiBuilder.Top, new Vector2(780f, 120f), new Vector2(0f, -130f)), WelcomeBackPanel.Title, 90f, UiBuilder.Ink);
         var away = UiParts.Label(UiParts.Rect(card, "Away Time", UiBuilder.Top, new Vector2(780f, 70f), new Vector2(0f, -258f)), "", 46f, UiBuilder.Ink, bold: false);

@@ -6,7 +6,8 @@ namespace Platform.Input;
 /// down or up that the step applies in order before that state, one per pass, so a key pressed and released between
 /// two frames still reads as pressed in that frame (<see cref="WasPressedThisFrame"/>). Characters given to
 /// <see cref="QueueText"/> are what the next step reports in <see cref="TextThisFrame"/>; they follow the user's layout,
-/// where keys do not.
+/// where keys do not. <see cref="PressesThisFrame"/> lists every key that went down in the step, in order, so a key
+/// pressed several times between two frames counts each time.
 /// </remarks>
 public sealed class Keyboard : InputDevice
 {
@@ -21,10 +22,12 @@ public sealed class Keyboard : InputDevice
     private readonly KeyPress[] _queue = new KeyPress[MaxQueuedEvents];
     private readonly char[] _fedText = new char[MaxTextPerStep];
     private readonly char[] _text = new char[MaxTextPerStep];
+    private readonly KeyStroke[] _strokes;
     private int _queueStart;
     private int _queueCount;
     private int _fedTextCount;
     private int _textCount;
+    private int _strokeCount;
     private bool _appliedQueued;
 
     internal Keyboard()
@@ -33,6 +36,8 @@ public sealed class Keyboard : InputDevice
         var count = (int)Key.F12 + 1;
         _keys = new ButtonControl[count];
         _fed = new bool[count];
+        // Every queued event a press, and then every key going down in the pass that ends the step.
+        _strokes = new KeyStroke[MaxQueuedEvents + count];
         for (var i = 1; i < count; i++)
         {
             _keys[i] = AddButton(ControlName((Key)i));
@@ -44,6 +49,9 @@ public sealed class Keyboard : InputDevice
 
     /// <summary>The characters typed since the step before the last one, in order.</summary>
     public ReadOnlySpan<char> TextThisFrame => new(_text, 0, _textCount);
+
+    /// <summary>The keys that went down in this input step, in the order they did, a key pressed twice twice.</summary>
+    public ReadOnlySpan<KeyStroke> PressesThisFrame => new(_strokes, 0, _strokeCount);
 
     internal override bool HasPendingPass => _queueCount > 0 || _appliedQueued;
 
@@ -101,6 +109,7 @@ public sealed class Keyboard : InputDevice
         Array.Copy(_fedText, _text, _fedTextCount);
         _textCount = _fedTextCount;
         _fedTextCount = 0;
+        _strokeCount = 0;
     }
 
     internal override void Update(double time)
@@ -110,15 +119,33 @@ public sealed class Keyboard : InputDevice
             var next = _queue[_queueStart];
             _queueStart = (_queueStart + 1) % _queue.Length;
             _queueCount--;
+            var wasDown = _keys[(int)next.Key].IsPressed;
             _keys[(int)next.Key].Set(next.Pressed ? 1f : 0f);
+            if (!wasDown && next.Pressed)
+            {
+                Stroke(next.Key);
+            }
+
             _appliedQueued = true;
             return;
         }
 
         _appliedQueued = false;
+        var first = _strokeCount;
         for (var i = 1; i < _keys.Length; i++)
         {
+            var wasDown = _keys[i].IsPressed;
             _keys[i].Set(_fed[i] ? 1f : 0f);
+            if (!wasDown && _fed[i])
+            {
+                Stroke((Key)i);
+            }
+        }
+
+        // A Shift going down in this pass is with the keys of the pass, whatever their order in the loop.
+        for (var i = first; i < _strokeCount; i++)
+        {
+            _strokes[i] = _strokes[i] with { Shift = ShiftDown };
         }
     }
 
@@ -130,7 +157,18 @@ public sealed class Keyboard : InputDevice
         _queueCount = 0;
         _fedTextCount = 0;
         _textCount = 0;
+        _strokeCount = 0;
         _appliedQueued = false;
+    }
+
+    private bool ShiftDown => _keys[(int)Key.LeftShift].IsPressed || _keys[(int)Key.RightShift].IsPressed;
+
+    private void Stroke(Key key)
+    {
+        if (_strokeCount < _strokes.Length)
+        {
+            _strokes[_strokeCount++] = new KeyStroke(key, ShiftDown);
+        }
     }
 
     private bool IsKey(Key key) => key > Key.None && (int)key < _keys.Length;

@@ -57,4 +57,16 @@ public sealed class WindowSettingsTest
         Assert.True(WindowSettings.TryParse("{\"width\":700,\"height\":900,\"x\":5}", out var settings));
         Assert.Equal(new WindowSettings(new WindowSize(700, 900), null, null, false), settings);
     }
+
+    [Fact]
+    public void A_usable_size_with_a_bad_corner_opens_unplaced_with_one_warning_naming_it()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, WindowSettings.FileName);
+        File.WriteAllText(path, "{\"width\":700,\"height\":900,\"x\":\"5\",\"y\":3,\"fullscreen\":true}");
+        var warnings = new StringWriter();
+
+        Assert.Equal(new WindowSettings(new WindowSize(700, 900), null, null, true), WindowSettings.Load(folder.Path, warnings));
+        Assert.Equal("cargoloop: the window settings in " + path + " have unusable values for x; those start at their defaults." + Environment.NewLine, warnings.ToString());
+    }
 }

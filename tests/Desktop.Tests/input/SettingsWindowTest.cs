@@ -57,6 +57,42 @@ public sealed class SettingsWindowTest
         Assert.Equal(0, exitCode);
     }
 
+    [XdotoolFact]
+    public void Ten_quick_presses_of_down_choose_the_row_ten_slow_ones_do()
+    {
+        var down = string.Join(" ", Enumerable.Repeat("Down", 10));
+        var slow = Run(window =>
+        {
+            Xdotool.Key(window, "Escape");
+            for (var i = 0; i < 10; i++)
+            {
+                Xdotool.Key(window, "Down");
+            }
+        });
+        var quick = Run(window =>
+        {
+            Xdotool.Key(window, "Escape");
+            Xdotool.KeyQuick(window, down);
+        });
+
+        var chosen = Assert.Single(FocusRings(slow));
+        Assert.Equal(chosen, Assert.Single(FocusRings(quick)));
+    }
+
+    private static List<string> FocusRings(UiLayout layout)
+    {
+        var rings = new List<string>();
+        foreach (var name in layout.Names)
+        {
+            if (name.StartsWith("Settings_", StringComparison.Ordinal) && name.EndsWith("_Focus", StringComparison.Ordinal))
+            {
+                rings.Add(name);
+            }
+        }
+
+        return rings;
+    }
+
     // The gear's middle in window pixels, from the dump of an earlier frame.
     private static (int X, int Y) GearCentre() => (498, 49);
 

@@ -107,6 +107,14 @@ internal static class Xdotool
         Assert.True(Run("key --delay 0 " + keys, out _), "xdotool key failed");
     }
 
+    /// <summary>Focuses the window and taps keys at it a few milliseconds apart: several to a frame, each press its own.</summary>
+    /// <remarks>With no delay at all the presses share the X server's millisecond stamps, and GLFW passes on only the first press of a key with a given stamp.</remarks>
+    public static void KeyQuick(string window, string keys)
+    {
+        Assert.True(Run("windowfocus --sync " + window, out _), "xdotool windowfocus failed");
+        Assert.True(Run("key --delay 3 " + keys, out _), "xdotool key failed");
+    }
+
     /// <summary>The display's size in pixels.</summary>
     public static (int Width, int Height) DisplaySize()
     {

@@ -65,22 +65,17 @@ public sealed class GameSettingsTests
         Assert.Equal(GameSettings.Default, settings);
     }
 
+    // Damaged files in general are the reader's (Platform.Tests SettingsFileTests); here, what these settings' warnings say.
     [Theory]
-    [InlineData("{\"notation\":")]
-    [InlineData("[1,2]")]
-    [InlineData("")]
-    [InlineData("null")]
-    public void A_damaged_file_reads_as_the_defaults_with_one_warning(string text)
+    [InlineData("{\"notation\":", "are damaged; starting with the default settings.")]
+    [InlineData("{\"notation\":\"roman\",\"reduceMotion\":1,\"muted\":\"yes\"}", "have unusable values for notation, reduceMotion; those start at their defaults.")]
+    public void A_file_that_cannot_be_used_whole_reads_as_the_defaults_with_one_warning(string text, string says)
     {
-        using var folder = new TempFolder();
-        File.WriteAllText(folder.File(GameSettings.FileName), text);
-        using var log = new LogCapture();
+        // A bad sound entry is the sound's to report: it reads the same file on its own.
+        var (loaded, warning) = SettingsFileCase.LoadWithOneWarning(GameSettings.FileName, text, static folder => GameSettings.Load(folder), out var path);
 
-        Assert.Equal(GameSettings.Default, GameSettings.Load(folder.Path));
-
-        var warning = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains("damaged", warning.Message);
+        Assert.Equal(GameSettings.Default, loaded);
+        Assert.Equal("The settings in " + path + " " + says, warning);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class BulkPurchaseTests : GameTest
     {
         Play(1e9, vehicles: 1);
         var road = LevelManager.instance!.CurrentLevel.roads.GetRoad(0)!;
-        Assert.True(road.maxVehicleCount - 1 < BulkPurchase.ShiftRun);
+        Assert.True(road.maxVehicleCount - 1 < PurchaseRun.ShiftLength);
 
         ClickWith(Buttons.Vehicle, modifier, together: false);
 

@@ -13,13 +13,14 @@ public sealed class InfoCardTests : GameTest
     {
         // button, balance, key held, title, body, footer ("*" for the wait at the present income)
         { "Vehicle", 100f, BulkModifier.None, "Vehicle", "+1 Bike on the Candy road, 3/8", InfoCardText.KeysHint },
-        { "Vehicle", 100f, BulkModifier.NextTen, "Vehicle", "+1 Bike on the Candy road, 3/8", "Next 6: $270.00" },
+        { "Vehicle", 100f, BulkModifier.NextTen, "Vehicle", "+1 Bike on the Candy road, 3/8", "Next 6: $270.00 · buys 3 for $90.00" },
+        { "Vehicle", 270f, BulkModifier.NextTen, "Vehicle", "+1 Bike on the Candy road, 3/8", "Next 6: $270.00" },
         { "Vehicle", 100f, BulkModifier.AllAffordable, "Vehicle", "+1 Bike on the Candy road, 3/8", "Buy 3 for $90.00" },
         { "Vehicle", 10f, BulkModifier.AllAffordable, "Vehicle", "+1 Bike on the Candy road, 3/8", "None affordable yet" },
         { "Vehicle", 5f, BulkModifier.None, "Vehicle", "+1 Bike on the Candy road, 3/8", "*" },
         { "Customer", 100f, BulkModifier.None, "Customer", "opens the Coffee shop: $40.00 a sale", InfoCardText.KeysHint },
         { "Customer", 0f, BulkModifier.None, "Customer", "opens the Coffee shop: $40.00 a sale", "*" },
-        { "Income", 0f, BulkModifier.NextTen, "Income", "every sale ×2: {0}/s → {1}/s", "Next 10: $5.88K" },
+        { "Income", 0f, BulkModifier.NextTen, "Income", "every sale ×2: {0}/s → {1}/s", "Next 10: $5.88K · none affordable yet" },
         { "New Level", 0f, BulkModifier.None, "Stage 2", "a new level, sales from $63.10", "*" },
     };
 
@@ -43,6 +44,61 @@ public sealed class InfoCardTests : GameTest
         Assert.Equal(string.Format(body, Money(income), Money(income * 2f)), card.bodyText.Text);
         var wait = "Affordable in " + InfoCardText.Duration(Math.Ceiling((Price(name) - balance) / income));
         Assert.Equal(footer == "*" ? wait : footer, card.footerText.Text);
+    }
+
+    // Button, income purchases already made, balance, key held.
+    [Theory]
+    [InlineData("Income", 0, 0f, BulkModifier.NextTen)]
+    [InlineData("Income", 0, 24.99f, BulkModifier.NextTen)]
+    [InlineData("Income", 0, 465f, BulkModifier.NextTen)]
+    [InlineData("Income", 0, 6000f, BulkModifier.NextTen)]
+    [InlineData("Income", 7, 20000f, BulkModifier.NextTen)]
+    [InlineData("Income", 30, 1e6f, BulkModifier.NextTen)]
+    [InlineData("Income", 0, 1e9f, BulkModifier.NextTen)]
+    [InlineData("Income", 0, 1000f, BulkModifier.AllAffordable)]
+    [InlineData("Income", 12, 1e9f, BulkModifier.AllAffordable)]
+    [InlineData("Income", 0, 3e12f, BulkModifier.AllAffordable)]
+    [InlineData("Vehicle", 0, 100f, BulkModifier.NextTen)]
+    [InlineData("Vehicle", 0, 1e6f, BulkModifier.NextTen)]
+    [InlineData("Vehicle", 0, 1e6f, BulkModifier.AllAffordable)]
+    [InlineData("Customer", 0, 1e9f, BulkModifier.NextTen)]
+    [InlineData("Customer", 0, 500f, BulkModifier.AllAffordable)]
+    [InlineData("Merge", 0, 1e9f, BulkModifier.NextTen)]
+    [InlineData("Merge", 0, 1e9f, BulkModifier.AllAffordable)]
+    [InlineData("Merge", 0, 40f, BulkModifier.NextTen)]
+    public void What_the_card_says_a_run_costs_is_what_the_click_then_spends(string name, int incomes, float balance, BulkModifier key)
+    {
+        Store.SetInt("Level0Income", incomes);
+        // Six bikes on road 0; with road 1 open too, two merges in a row.
+        var buttons = PlayScreen.Load(Store, openRoads: name == "Merge" ? 2 : 1, new[] { 6 }, vehiclePurchases: 6);
+        PlayScreen.SetBalance(balance);
+        var button = (UpgradeButton)Target(buttons, name);
+        HoldKey(key);
+        PlayScreen.Hover(button);
+        PlayScreen.Step(2);
+        var footer = PlayScreen.Card.footerText.Text;
+        var asked = PurchaseRun.Length(button, key, LevelManager.instance!.CurrentLevel.roads);
+        var full = UpgradeCosts.Sum(button, UpgradeCosts.Purchases(button, 0), 0, asked);
+        var before = UpgradeCosts.Purchases(button, 0);
+        var money = UpgradeManager.MoneyAmountExact;
+
+        Mouse.Current.QueueLeftButton(Middle(button), true);
+        PlayScreen.Step();
+        Mouse.Current.QueueLeftButton(Middle(button), false);
+        PlayScreen.Step(2);
+
+        var bought = UpgradeCosts.Purchases(button, 0) - before;
+        var spent = VaskTemplate.Utilities.MoneyText.Format(money - UpgradeManager.MoneyAmountExact);
+        var count = bought.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var run = "Next " + asked.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + VaskTemplate.Utilities.MoneyText.Format(full);
+        var expected = UpgradeCosts.RepeatLimit(button, LevelManager.instance.CurrentLevel.roads) == 0 ? footer
+            : key == BulkModifier.AllAffordable ? (bought == 0 ? "None affordable yet" : "Buy " + count + " for " + spent)
+            : bought == asked ? run
+            : bought == 0 ? run + " · none affordable yet"
+            : run + " · buys " + count + " for " + spent;
+        Assert.Equal(expected, footer);
+        Assert.True(bought <= asked, bought + " bought of " + asked + " asked");
+        HoldKey(BulkModifier.None);
     }
 
     [Theory]
@@ -176,6 +232,12 @@ public sealed class InfoCardTests : GameTest
         "Income" => 25f,
         _ => 5_000_000f,
     };
+
+    private static System.Numerics.Vector2 Middle(Component button)
+    {
+        var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        return new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
 
     private static string Money(float amount) => VaskTemplate.Utilities.MoneyText.Format(amount);
 }

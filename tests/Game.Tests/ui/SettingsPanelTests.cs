@@ -130,6 +130,45 @@ public sealed class SettingsPanelTests : GameTest
         Assert.Equal(2, Settings.Focus);
     }
 
+    // Keys pressed and let go between two frames, all in one frame: "D" Down, "U" Up, "T" Tab, "+T" Shift+Tab, "E" Enter.
+    [Theory]
+    [InlineData("D D D D D", 4, false)]
+    // Ten rows down, past the folder's row, which does not show where nothing opens a folder.
+    [InlineData("D D D D D D D D D D", 10, false)]
+    [InlineData("D D D U", 1, false)]
+    [InlineData("T T T T +T", 2, false)]
+    [InlineData("D D D D E", 3, true)]
+    [InlineData("D D D D E E", 3, false)]
+    public void Every_quick_press_counts_however_many_reach_one_frame(string presses, int focus, bool muted)
+    {
+        PlayersSave(vehicles: 3);
+        Start(_clock);
+        Tap(Key.Escape);
+        Assert.Equal(-1, Settings.Focus);
+
+        foreach (var press in presses.Split(' '))
+        {
+            var shift = press.StartsWith('+');
+            if (shift)
+            {
+                Keys.QueueKey(Key.LeftShift, true);
+            }
+
+            var key = press.TrimStart('+') switch { "D" => Key.DownArrow, "U" => Key.UpArrow, "T" => Key.Tab, _ => Key.Enter };
+            Keys.QueueKey(key, true);
+            Keys.QueueKey(key, false);
+            if (shift)
+            {
+                Keys.QueueKey(Key.LeftShift, false);
+            }
+        }
+
+        Frames(2);
+
+        Assert.Equal(focus, Settings.Focus);
+        Assert.Equal(muted, GameSounds.Instance!.Muted);
+    }
+
     [Fact]
     public void The_volumes_and_mute_reach_the_sink()
     {

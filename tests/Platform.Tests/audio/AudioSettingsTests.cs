@@ -31,22 +31,16 @@ public sealed class AudioSettingsTests
         Assert.Equal(new AudioSettings { MasterVolume = master, EffectsVolume = effects, MusicVolume = music, Muted = muted }, settings);
     }
 
+    // Damaged files in general are the reader's (SettingsFileTests); here, what the sound's warnings say.
     [Theory]
-    [InlineData("{\"muted\":tr")]
-    [InlineData("[1,2]")]
-    [InlineData("")]
-    [InlineData("null")]
-    public void A_damaged_file_reads_as_the_defaults_with_one_warning(string text)
+    [InlineData("{\"muted\":tr", "are damaged; starting with the default sound.")]
+    [InlineData("{\"muted\":\"yes\",\"musicVolume\":null,\"notation\":7}", "have unusable values for musicVolume, muted; those start at their defaults.")]
+    public void A_file_that_cannot_be_used_whole_reads_as_the_defaults_with_one_warning(string text, string says)
     {
-        using var folder = new TempFolder();
-        File.WriteAllText(folder.File(AudioSettings.FileName), text);
-        using var log = new LogCapture();
+        var (loaded, warning) = SettingsFileCase.LoadWithOneWarning(AudioSettings.FileName, text, AudioSettings.Load, out var path);
 
-        Assert.Equal(AudioSettings.Default, AudioSettings.Load(folder.Path));
-
-        var warning = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains("damaged", warning.Message);
+        Assert.Equal(AudioSettings.Default, loaded);
+        Assert.Equal("The sound settings in " + path + " " + says, warning);
     }
 
     [Fact]
@@ -71,6 +65,6 @@ public sealed class AudioSettingsTests
         using var log = new LogCapture();
 
         Assert.False(AudioSettings.Default.TrySave(Path.Combine(blocker, "saves")));
-        Assert.Single(log.Entries);
+        Assert.StartsWith("The sound settings could not be written to " + Path.Combine(blocker, "saves", AudioSettings.FileName) + " (", Assert.Single(log.Entries).Message);
     }
 }

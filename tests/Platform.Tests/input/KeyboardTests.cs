@@ -41,6 +41,51 @@ public sealed class KeyboardTests : InputTest
         Assert.Equal(heldAfter, Keys.IsPressed(Key.Space));
     }
 
+    // Each event "D" down and up queued, "d" queued down only, "F"/"f" fed down/up, "S"/"s" Shift queued down/up; "|" a step.
+    [Theory]
+    [InlineData("D D D", "Tab Tab Tab")]
+    [InlineData("D S D s D", "Tab +Tab Tab")]
+    [InlineData("d F", "Tab")]
+    [InlineData("F|F|f|F", "Tab|||Tab")]
+    [InlineData("S F", "+Tab")]
+    [InlineData("D d", "Tab Tab")]
+    public void Every_press_of_a_step_is_listed_in_order_with_its_shift(string events, string expected)
+    {
+        Step();
+        var steps = new List<string>();
+        foreach (var step in events.Split('|'))
+        {
+            foreach (var e in step.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                switch (e)
+                {
+                    case "D": Keys.QueueKey(Key.Tab, true); Keys.QueueKey(Key.Tab, false); break;
+                    case "d": Keys.QueueKey(Key.Tab, true); break;
+                    case "F": Keys.Feed(Key.Tab, true); break;
+                    case "f": Keys.Feed(Key.Tab, false); break;
+                    case "S": Keys.QueueKey(Key.LeftShift, true); break;
+                    case "s": Keys.QueueKey(Key.LeftShift, false); break;
+                }
+            }
+
+            Step();
+            var presses = new List<string>();
+            foreach (var stroke in Keys.PressesThisFrame)
+            {
+                if (stroke.Key == Key.Tab)
+                {
+                    presses.Add((stroke.Shift ? "+" : "") + "Tab");
+                }
+            }
+
+            steps.Add(string.Join(" ", presses));
+        }
+
+        Assert.Equal(expected, string.Join("|", steps));
+        Step();
+        Assert.Equal(0, Keys.PressesThisFrame.Length);
+    }
+
     [Fact]
     public void A_held_key_stays_down_until_fed_up_and_reads_released_in_that_step_only()
     {
