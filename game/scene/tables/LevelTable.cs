@@ -14,6 +14,6 @@ public static class LevelTable
         new("Harbour",  "Harbour",        new(0.76f, 0.84f, 0.86f), new(0.52f, 0.60f, 0.66f), new(0.32f, 0.60f, 0.44f), new(0.98f, 0.78f, 0.26f), new(0.40f, 0.44f, 0.52f), new(0.96f, 0.80f, 0.30f), new(0.96f, 0.42f, 0.30f), 1.00e30f, 6.60f,  71),
         new("Forest",   "Forest",         new(0.52f, 0.74f, 0.44f), new(0.38f, 0.52f, 0.32f), new(0.20f, 0.50f, 0.30f), new(0.98f, 0.62f, 0.30f), new(0.48f, 0.44f, 0.40f), new(0.78f, 0.72f, 0.60f), new(1.00f, 0.80f, 0.20f), 1.80e31f, 7.60f,  83),
         new("Hills",    "Rolling Hills",  new(0.78f, 0.90f, 0.56f), new(0.56f, 0.70f, 0.40f), new(0.40f, 0.66f, 0.30f), new(0.78f, 0.56f, 0.96f), new(0.54f, 0.56f, 0.50f), new(0.96f, 0.96f, 0.88f), new(0.56f, 0.34f, 0.86f), 2.35e31f, 8.60f,  97),
-        new("City",     "City",           new(0.80f, 0.82f, 0.86f), new(0.56f, 0.58f, 0.64f), new(0.34f, 0.62f, 0.40f), new(0.30f, 0.70f, 0.96f), new(0.34f, 0.36f, 0.42f), new(0.98f, 0.86f, 0.30f), new(0.98f, 0.84f, 0.18f), 7.00e31f, 9.60f,  101),
+        new("City",     "City",           new(0.80f, 0.82f, 0.86f), new(0.56f, 0.58f, 0.64f), new(0.34f, 0.62f, 0.40f), new(0.30f, 0.70f, 0.96f), new(0.34f, 0.36f, 0.42f), new(0.98f, 0.86f, 0.30f), new(0.98f, 0.84f, 0.18f), 8.00e31f, 9.60f,  101),
     };
 }
