@@ -126,7 +126,7 @@ public class KeyboardPlay : Component
 
     private bool SettingsOpen => settings.IsAlive() && settings.IsOpen;
 
-    // One press; returns the world taps it asks for (Space), which wait for the hold's own taps.
+    // One press. Space only counts its tap here: the taps are made after the presses, with those of a held Space.
     private int Take(Keyboard keys, KeyStroke stroke)
     {
         switch (stroke.Key)
