@@ -93,6 +93,7 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
 
             // Just before the end of the frame polls the window, so the position read after the poll is as new as these events.
             _pointer.CollectEvents();
+            _keyboard.CollectEvents();
             Raylib.EndDrawing();
             var end = Stopwatch.GetTimestamp();
             if (frame == 1)
@@ -154,6 +155,7 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
     private void FinishMinimised(long start)
     {
         _pointer.CollectEvents();
+        _keyboard.CollectEvents();
         Raylib.PollInputEvents();
         var left = start + Stopwatch.Frequency / MinimisedStepsPerSecond - Stopwatch.GetTimestamp();
         if (left > 0)
@@ -189,6 +191,7 @@ public sealed class GameLoop : IDisposable, IFrameDriverHooks
 
         _trace?.Dispose();
         _pointer.Dispose();
+        _keyboard.Dispose();
         _cursor.Dispose();
         _renderer.Dispose();
     }

@@ -10,8 +10,11 @@ namespace Desktop.Input;
 /// last of a key still down, which is queued down only; a key that was down at the last frame and is in the queue was
 /// let go in between, and is queued up first. A Shift, Ctrl or Alt pressed and let go within the frame goes up after
 /// the keys that followed it, so Shift+Tab stays Shift+Tab. Allocates nothing per frame.
+/// On X11 the keys come from the window's own events instead (<see cref="XWindowKeys"/>), every press and release in
+/// the order they came, collected just before raylib polls: raylib's queue loses presses sent with no delay between
+/// them. raylib still gives the typed characters, and any key the X reader does not know.
 /// </remarks>
-public sealed class KeyboardInput
+public sealed class KeyboardInput : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Window)[] s_keys =
     {
@@ -38,6 +41,20 @@ public sealed class KeyboardInput
     private const int MaxPerFrame = 64;
 
     private readonly KeyboardKey[] _pressed = new KeyboardKey[MaxPerFrame];
+    private readonly XWindowKeys? _x = XWindowKeys.TryOpen();
+    private readonly KeyPress[] _xChanges = new KeyPress[Keyboard.MaxQueuedEvents];
+    private int _xCount;
+
+    /// <summary>Takes the key events the display sent so far; call it right before the frame's end polls the window.</summary>
+    public void CollectEvents()
+    {
+        if (_x is not null)
+        {
+            _xCount += _x.Drain(_xChanges.AsSpan(_xCount));
+        }
+    }
+
+    public void Dispose() => _x?.Dispose();
 
     /// <summary>Reads the keyboard for this frame and records it into the keyboard device.</summary>
     public void Feed()
@@ -59,7 +76,7 @@ public sealed class KeyboardInput
         {
             var window = _pressed[i];
             var key = KeyOf(window);
-            if (key == Key.None)
+            if (key == Key.None || Covered(key))
             {
                 continue;
             }
@@ -83,15 +100,22 @@ public sealed class KeyboardInput
         for (var i = 0; i < count; i++)
         {
             var key = KeyOf(_pressed[i]);
-            if (IsModifier(key) && !Appears(_pressed[i], i + 1, count) && !Raylib.IsKeyDown(_pressed[i]))
+            if (IsModifier(key) && !Covered(key) && !Appears(_pressed[i], i + 1, count) && !Raylib.IsKeyDown(_pressed[i]))
             {
                 keyboard.QueueKey(key, false);
             }
         }
 
+        for (var i = 0; i < _xCount; i++)
+        {
+            keyboard.QueueKey(_xChanges[i].Key, _xChanges[i].Pressed);
+        }
+
+        _xCount = 0;
         for (var i = 0; i < s_keys.Length; i++)
         {
-            keyboard.Feed(s_keys[i].Key, Raylib.IsKeyDown(s_keys[i].Window));
+            var key = s_keys[i].Key;
+            keyboard.Feed(key, Covered(key) ? _x!.IsDown(key) : Raylib.IsKeyDown(s_keys[i].Window));
         }
 
         for (var i = 0; i < MaxPerFrame; i++)
@@ -121,6 +145,8 @@ public sealed class KeyboardInput
 
         return false;
     }
+
+    private bool Covered(Key key) => _x is not null && _x.Covers(key);
 
     private static bool IsModifier(Key key) =>
         key is Key.LeftShift or Key.RightShift or Key.LeftCtrl or Key.RightCtrl or Key.LeftAlt or Key.RightAlt;

@@ -3,16 +3,12 @@ namespace Desktop.Input;
 /// <summary>The game window's cursor set straight through X11: one hand made at the start, put on the window and taken off again.</summary>
 /// <remarks>
 /// raylib's desktop backend makes a new cursor every time it is asked for the hand and never frees one, so each hover
-/// would leave a cursor on the X server for the rest of the run. raylib gives no X window id on Linux (its window handle
-/// is the GLFW window), so the window is found by the process id GLFW puts on it.
+/// would leave a cursor on the X server for the rest of the run. The window is the one <see cref="XGameWindow"/> finds.
 /// </remarks>
 internal sealed unsafe class XWindowCursor : IDisposable
 {
     // XC_hand2 in the X cursor font.
     private const uint Hand = 60;
-
-    // Root, a window manager's frame and maybe a decoration window above the game's own.
-    private const int SearchDepth = 3;
 
     private readonly IntPtr _display;
     private readonly nuint _window;
@@ -34,17 +30,14 @@ internal sealed unsafe class XWindowCursor : IDisposable
             return null;
         }
 
-        // Other clients' windows may go while they are looked at: those errors are expected and mean nothing.
-        var quiet = Xlib.BeginQuiet();
-        var window = FindWindowOfProcess(display);
-        Xlib.EndQuiet(display, quiet);
+        var window = XGameWindow.Find(display);
         if (window == 0)
         {
             Xlib.XCloseDisplay(display);
             return null;
         }
 
-        quiet = Xlib.BeginQuiet();
+        var quiet = Xlib.BeginQuiet();
         var hand = Xlib.XCreateFontCursor(display, Hand);
         if (!Xlib.EndQuiet(display, quiet) || hand == 0)
         {
@@ -76,52 +69,5 @@ internal sealed unsafe class XWindowCursor : IDisposable
     {
         Xlib.XFreeCursor(_display, _hand);
         Xlib.XCloseDisplay(_display);
-    }
-
-    private static nuint FindWindowOfProcess(IntPtr display)
-    {
-        var pidAtom = Xlib.XInternAtom(display, "_NET_WM_PID", 1);
-        return pidAtom == 0 ? 0 : FindWindowOf(display, Xlib.XDefaultRootWindow(display), pidAtom, Environment.ProcessId, 0);
-    }
-
-    private static nuint FindWindowOf(IntPtr display, nuint window, nuint pidAtom, long pid, int depth)
-    {
-        if (depth > 0 && ProcessOf(display, window, pidAtom) == pid)
-        {
-            return window;
-        }
-
-        if (depth == SearchDepth || Xlib.XQueryTree(display, window, out _, out _, out var children, out var count) == 0)
-        {
-            return 0;
-        }
-
-        nuint found = 0;
-        for (var i = 0; i < count && found == 0; i++)
-        {
-            found = FindWindowOf(display, children[i], pidAtom, pid, depth + 1);
-        }
-
-        if (children != null)
-        {
-            Xlib.XFree(children);
-        }
-
-        return found;
-    }
-
-    // The process id on the window, or -1 when it has none.
-    private static long ProcessOf(IntPtr display, nuint window, nuint pidAtom)
-    {
-        const int success = 0;
-        var status = Xlib.XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Xlib.Cardinal, out var type, out var format, out var items, out _, out var data);
-        // Format-32 data comes from Xlib as C longs.
-        var pid = status == success && type == Xlib.Cardinal && format == 32 && items == 1 ? (long)*(nint*)data : -1;
-        if (data != null)
-        {
-            Xlib.XFree(data);
-        }
-
-        return pid;
     }
 }

@@ -110,5 +110,23 @@ internal static unsafe class Xlib
     public static extern int XFreeCursor(IntPtr display, nuint cursor);
 
     [DllImport(Library)]
+    public static extern int XSelectInput(IntPtr display, nuint window, nint mask);
+
+    [DllImport(Library)]
+    public static extern int XkbSetDetectableAutoRepeat(IntPtr display, int detectable, out int supported);
+
+    [DllImport(Library)]
+    public static extern byte* XkbGetMap(IntPtr display, uint which, uint device);
+
+    [DllImport(Library)]
+    public static extern int XkbGetNames(IntPtr display, uint which, byte* keyboard);
+
+    [DllImport(Library)]
+    public static extern void XkbFreeKeyboard(byte* keyboard, uint which, int freeAll);
+
+    [DllImport(Library)]
+    public static extern nuint XkbKeycodeToKeysym(IntPtr display, byte keycode, int group, int level);
+
+    [DllImport(Library)]
     private static extern delegate* unmanaged<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 }

@@ -197,9 +197,14 @@ public class GameSounds : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (Keyboard.Current.WasPressedThisFrame(Key.M))
+        // Each press switches, however many reach one frame.
+        var strokes = Keyboard.Current.PressesThisFrame;
+        for (var i = 0; i < strokes.Length; i++)
         {
-            ToggleMute();
+            if (strokes[i].Key == Key.M)
+            {
+                ToggleMute();
+            }
         }
 
         var silent = IsSilentNow();

@@ -78,64 +78,112 @@ public class KeyboardPlay : Component
     }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// Every press of the frame is taken in the order it came, so quick presses that reach one frame together each count
+    /// (1 1 1 buys three, → 1 buys on the next level), each with the Shift or Ctrl that was down with it.
+    /// </remarks>
     protected override void OnUpdate()
     {
         var keys = Keyboard.Current;
-        if (keys.WasPressedThisFrame(Key.Escape) && CloseTopmost())
+        var strokes = keys.PressesThisFrame;
+        var spaceTaps = 0;
+        for (var i = 0; i < strokes.Length; i++)
         {
-            return;
+            var stroke = strokes[i];
+            if (stroke.Key == Key.Escape)
+            {
+                CloseTopmost();
+            }
+            else if (!SettingsOpen)
+            {
+                spaceTaps += Take(keys, stroke);
+            }
         }
 
         // The open settings take the keyboard for their own rows.
-        if (settings.IsAlive() && settings.IsOpen)
+        if (SettingsOpen)
         {
             return;
         }
 
-        if (keys.WasPressedThisFrame(Key.F1) || Typed(keys, '?'))
+        // Typed, so it follows the player's layout; a key of its own has no place in the presses' order.
+        var text = keys.TextThisFrame;
+        for (var i = 0; i < text.Length; i++)
         {
-            SetHelp(!HelpShown);
-        }
-
-        if (keys.WasPressedThisFrame(Key.S) && statistics.IsAlive())
-        {
-            statistics.Toggle();
+            if (text[i] == '?')
+            {
+                SetHelp(!HelpShown);
+            }
         }
 
         for (var i = 0; i < upgradeButtons.Length && i < 4; i++)
         {
-            if (keys.WasPressedThisFrame(Key.Digit1 + i))
-            {
-                Press(upgradeButtons[i]);
-            }
-
             HoldWhileKeyDown(keys, i);
         }
 
-        if (keys.WasPressedThisFrame(Key.B))
-        {
-            Press(openLevelButton);
-        }
-
-        if (keys.WasPressedThisFrame(Key.LeftArrow) || keys.WasPressedThisFrame(Key.A))
-        {
-            Press(prevLevelButton);
-        }
-
-        if (keys.WasPressedThisFrame(Key.RightArrow) || keys.WasPressedThisFrame(Key.D))
-        {
-            Press(nextLevelButton);
-        }
-
-        // Alt+Enter belongs to the window, also when both went down and up within one frame.
-        var alt = keys.IsPressed(Key.LeftAlt) || keys.IsPressed(Key.RightAlt) || keys.WasPressedThisFrame(Key.LeftAlt) || keys.WasPressedThisFrame(Key.RightAlt);
-        if (welcomeBack.IsAlive() && ((keys.WasPressedThisFrame(Key.Enter) && !alt) || keys.WasPressedThisFrame(Key.C)))
-        {
-            Press(welcomeBack.collectButton);
-        }
-
-        TapWhileSpaceHeld(keys);
+        TapWhileSpaceHeld(keys, spaceTaps);
     }
+
+    private bool SettingsOpen => settings.IsAlive() && settings.IsOpen;
+
+    // One press. Space only counts its tap here: the taps are made after the presses, with those of a held Space.
+    private int Take(Keyboard keys, KeyStroke stroke)
+    {
+        switch (stroke.Key)
+        {
+            case >= Key.Digit1 and <= Key.Digit4:
+                PressUpgrade((int)(stroke.Key - Key.Digit1), stroke);
+                break;
+            case Key.F1:
+                SetHelp(!HelpShown);
+                break;
+            case Key.S when statistics.IsAlive():
+                statistics.Toggle();
+                break;
+            case Key.B:
+                Press(openLevelButton);
+                break;
+            case Key.LeftArrow or Key.A:
+                Press(prevLevelButton);
+                break;
+            case Key.RightArrow or Key.D:
+                Press(nextLevelButton);
+                break;
+            case Key.C when welcomeBack.IsAlive():
+                Press(welcomeBack.collectButton);
+                break;
+            // Alt+Enter belongs to the window, also when both went down and up within one frame.
+            case Key.Enter when welcomeBack.IsAlive() && !AltInFrame(keys):
+                Press(welcomeBack.collectButton);
+                break;
+            case Key.Space:
+                return 1;
+        }
+
+        return 0;
+    }
+
+    // The upgrade's click runs with the Shift or Ctrl that was down with the press, whatever else the frame holds.
+    private void PressUpgrade(int slot, KeyStroke stroke)
+    {
+        if (slot >= upgradeButtons.Length)
+        {
+            return;
+        }
+
+        PurchaseRun.BeginKeyPress(stroke);
+        try
+        {
+            Press(upgradeButtons[slot]);
+        }
+        finally
+        {
+            PurchaseRun.EndKeyPress();
+        }
+    }
+
+    private static bool AltInFrame(Keyboard keys) =>
+        keys.IsPressed(Key.LeftAlt) || keys.IsPressed(Key.RightAlt) || keys.WasPressedThisFrame(Key.LeftAlt) || keys.WasPressedThisFrame(Key.RightAlt);
 
     // A digit kept down keeps buying as a held button does; with Shift or Ctrl its first press bought the run.
     private void HoldWhileKeyDown(Keyboard keys, int slot)
@@ -156,20 +204,6 @@ public class KeyboardPlay : Component
         {
             hold.KeepKeyHeld();
         }
-    }
-
-    private static bool Typed(Keyboard keys, char character)
-    {
-        var text = keys.TextThisFrame;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] == character)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Escape: closes what is open, topmost first; it never quits the game.</summary>
@@ -224,14 +258,13 @@ public class KeyboardPlay : Component
         }
     }
 
-    // The first tap as the key goes down, then one every repeat while it stays down; none while the panel covers the world.
-    private void TapWhileSpaceHeld(Keyboard keys)
+    // A tap for each press, then one every repeat while the key stays down; none while the panel covers the world.
+    private void TapWhileSpaceHeld(Keyboard keys, int presses)
     {
-        var taps = 0;
-        if (keys.WasPressedThisFrame(Key.Space))
+        var taps = presses;
+        if (presses > 0)
         {
             _spaceHeld = 0f;
-            taps = 1;
         }
         else if (keys.IsPressed(Key.Space))
         {

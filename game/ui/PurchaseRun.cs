@@ -11,12 +11,30 @@ public static class PurchaseRun
     /// <summary>The most a Shift click buys.</summary>
     public const int ShiftLength = 10;
 
+    // The modifiers of the key press being taken, while its button's click runs; none between key presses.
+    private static BulkModifier? s_keyPress;
+
     /// <summary>The run the held keys ask for: Ctrl all that can be paid, else Shift the next ten.</summary>
-    /// <remarks>A key that went down within this frame counts, so a modifier and a click arriving together still combine.</remarks>
+    /// <remarks>
+    /// A key that went down within this frame counts, so a modifier and a click arriving together still combine. While a
+    /// key press's click runs (<see cref="BeginKeyPress"/>), the modifiers that were down with that press count instead,
+    /// so of several presses in one frame only those made with Shift or Ctrl buy a run.
+    /// </remarks>
     public static BulkModifier Modifier(Keyboard keys) =>
-        Held(keys, Key.LeftCtrl) || Held(keys, Key.RightCtrl) ? BulkModifier.AllAffordable
+        s_keyPress
+        ?? (Held(keys, Key.LeftCtrl) || Held(keys, Key.RightCtrl) ? BulkModifier.AllAffordable
         : Held(keys, Key.LeftShift) || Held(keys, Key.RightShift) ? BulkModifier.NextTen
-        : BulkModifier.None;
+        : BulkModifier.None);
+
+    /// <summary>The run a key press asks for by the modifiers that were down with it.</summary>
+    public static BulkModifier Of(KeyStroke stroke) =>
+        stroke.Ctrl ? BulkModifier.AllAffordable : stroke.Shift ? BulkModifier.NextTen : BulkModifier.None;
+
+    /// <summary>Until <see cref="EndKeyPress"/>, clicks read the modifiers of this key press rather than the frame's.</summary>
+    public static void BeginKeyPress(KeyStroke stroke) => s_keyPress = Of(stroke);
+
+    /// <summary>Clicks read the frame's modifiers again.</summary>
+    public static void EndKeyPress() => s_keyPress = null;
 
     /// <summary>How many purchases the run asks for, before the balance is counted.</summary>
     public static int Length(UpgradeButton button, BulkModifier modifier, Roads? roads)

@@ -1,4 +1,4 @@
 namespace Platform.Input;
 
-/// <summary>A key going down, and whether a Shift key was down with it (Shift+Tab), as <see cref="Keyboard.PressesThisFrame"/> lists them.</summary>
-public readonly record struct KeyStroke(Key Key, bool Shift);
+/// <summary>A key going down, and whether a Shift or a Ctrl key was down with it (Shift+Tab, Ctrl+1), as <see cref="Keyboard.PressesThisFrame"/> lists them.</summary>
+public readonly record struct KeyStroke(Key Key, bool Shift, bool Ctrl = false);

@@ -142,10 +142,10 @@ public sealed class Keyboard : InputDevice
             }
         }
 
-        // A Shift going down in this pass is with the keys of the pass, whatever their order in the loop.
+        // A Shift or Ctrl going down in this pass is with the keys of the pass, whatever their order in the loop.
         for (var i = first; i < _strokeCount; i++)
         {
-            _strokes[i] = _strokes[i] with { Shift = ShiftDown };
+            _strokes[i] = _strokes[i] with { Shift = ShiftDown, Ctrl = CtrlDown };
         }
     }
 
@@ -163,11 +163,13 @@ public sealed class Keyboard : InputDevice
 
     private bool ShiftDown => _keys[(int)Key.LeftShift].IsPressed || _keys[(int)Key.RightShift].IsPressed;
 
+    private bool CtrlDown => _keys[(int)Key.LeftCtrl].IsPressed || _keys[(int)Key.RightCtrl].IsPressed;
+
     private void Stroke(Key key)
     {
         if (_strokeCount < _strokes.Length)
         {
-            _strokes[_strokeCount++] = new KeyStroke(key, ShiftDown);
+            _strokes[_strokeCount++] = new KeyStroke(key, ShiftDown, CtrlDown);
         }
     }
 

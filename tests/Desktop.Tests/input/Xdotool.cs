@@ -100,6 +100,15 @@ internal static class Xdotool
         Assert.True(Run("keydown " + keys + " sleep 0.1 keyup " + keys, out _), "xdotool key failed");
     }
 
+    /// <summary>Focuses the window and holds a key down at it for that long, then lets it go.</summary>
+    public static void Hold(string window, string key, int milliseconds)
+    {
+        Assert.True(Run("windowfocus --sync " + window, out _), "xdotool windowfocus failed");
+        Assert.True(
+            Run("keydown " + key + " sleep " + (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture) + " keyup " + key, out _),
+            "xdotool key hold failed");
+    }
+
     /// <summary>Focuses the window and taps keys at it, down and up at once, as a quick finger or a key-repeat tool does: most often within one frame.</summary>
     public static void KeyInstant(string window, string keys)
     {

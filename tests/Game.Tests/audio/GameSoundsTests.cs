@@ -216,6 +216,29 @@ public sealed class GameSoundsTests : GameTest
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Every_press_of_M_within_one_frame_switches_the_sound(int presses, bool muted)
+    {
+        using var folder = new TempFolder();
+        AudioServices.SettingsFolder = folder.Path;
+        PlayersSave(vehicles: 3);
+        Begin();
+
+        for (var i = 0; i < presses; i++)
+        {
+            Keyboard.Current.QueueKey(Key.M, true);
+            Keyboard.Current.QueueKey(Key.M, false);
+        }
+
+        Frames(1);
+
+        Assert.Equal(muted, Sounds.Muted);
+        Assert.Equal(muted, AudioSettings.Load(folder.Path).Muted);
+    }
+
+    [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
     [InlineData(true, true, true)]

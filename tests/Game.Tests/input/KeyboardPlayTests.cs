@@ -63,6 +63,105 @@ public sealed class KeyboardPlayTests : GameTest
         }
     }
 
+    // Keys that reach one frame together, in order: "3" pressed and let go, "3_" pressed and still down at the frame's
+    // end, "S"/"s" Shift down/up, "C"/"c" Ctrl down/up. Then the balance and the incomes bought on the first level.
+    [Theory]
+    [InlineData("3", 1e9, 1)]
+    [InlineData("3 3", 1e9, 2)]
+    [InlineData("3 3 3 3 3", 1e9, 5)]
+    [InlineData("3 3 3 3 3 3 3 3 3 3", 1e9, 10)]
+    [InlineData("3 3_", 1e9, 2)]
+    [InlineData("3 3 3", 25d + 70d + 144d, 2)]
+    [InlineData("3 3 3", 24d, 0)]
+    [InlineData("S 3 3 s", 1e9, 20)]
+    [InlineData("S 3 s 3", 1e9, 11)]
+    [InlineData("3 S 3 s", 1e9, 11)]
+    [InlineData("C 3 c 3", 1000d, 5)]
+    [InlineData("3 C 3 c", 1000d, 5)]
+    [InlineData("3 C 3 c 3", 1e9, 102)]
+    public void Every_press_within_one_frame_buys_with_the_modifiers_down_with_it(string presses, double balance, int incomes)
+    {
+        PlayersSave(vehicles: 0);
+        Store.SetDouble(SavedProgress.MoneyAmountKey, balance);
+        Start(_clock);
+        Frames(30);
+
+        Queue(presses);
+        Frames(1);
+        Keys.QueueKey(Key.Digit3, false);
+        Frames(1);
+
+        Assert.Equal(incomes, SavedProgress.GetUpgradeLevel(0, "Income"));
+        Assert.True(Store.GetDouble(SavedProgress.MoneyAmountKey, 0d) >= 0d);
+    }
+
+    // Keys that reach one frame together on the first level, with the second bought: what each level's income is then,
+    // where the game ends, and what shows.
+    [Theory]
+    [InlineData("3 D 3", 1, 1, 1, "")]
+    [InlineData("D 3 3 A 3", 1, 2, 0, "")]
+    [InlineData("RightArrow 3 LeftArrow", 0, 1, 0, "")]
+    [InlineData("3 Escape 3", 1, 0, 0, "settings")]
+    [InlineData("Escape Escape 3", 1, 0, 0, "")]
+    [InlineData("F1 3 Escape 3", 2, 0, 0, "")]
+    [InlineData("3 F1", 1, 0, 0, "help")]
+    [InlineData("3 3 S", 2, 0, 0, "statistics")]
+    [InlineData("S 3 3", 0, 0, 0, "statistics")]
+    public void Mixed_keys_within_one_frame_act_in_the_order_they_came(string presses, int firstIncomes, int secondIncomes, int level, string shown)
+    {
+        PlayersSave(vehicles: 3);
+        BoughtLevel(1, vehicles: 3, incomeLevel: 0);
+        Store.SetDouble(SavedProgress.MoneyAmountKey, 1e9);
+        Start(_clock);
+        Frames(30);
+        var levels = LevelManager.instance!;
+        if (levels.CurrentLevelIndex != 0)
+        {
+            Tap(Key.LeftArrow);
+            Frames(30);
+        }
+
+        Assert.Equal(0, levels.CurrentLevelIndex);
+        var play = Engine.ActiveScene.FindFirst<KeyboardPlay>()!;
+
+        foreach (var name in presses.Split(' '))
+        {
+            var key = Enum.Parse<Key>(char.IsDigit(name[0]) ? "Digit" + name : name);
+            Keys.QueueKey(key, true);
+            Keys.QueueKey(key, false);
+        }
+
+        Frames(1);
+
+        Assert.Equal(firstIncomes, SavedProgress.GetUpgradeLevel(0, "Income"));
+        Assert.Equal(secondIncomes, SavedProgress.GetUpgradeLevel(1, "Income"));
+        Assert.Equal(level, levels.CurrentLevelIndex);
+        Assert.Equal(shown == "settings", play.settings!.IsOpen);
+        Assert.Equal(shown == "help", play.HelpShown);
+        Assert.Equal(shown == "statistics", play.statistics!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_press_of_Space_within_one_frame_taps_the_world(int presses)
+    {
+        PlayersSave(vehicles: 3);
+        Start(_clock);
+        Frames(30);
+
+        for (var i = 0; i < presses; i++)
+        {
+            Keys.QueueKey(Key.Space, true);
+            Keys.QueueKey(Key.Space, false);
+        }
+
+        Frames(1);
+
+        Assert.Equal(presses * SceneTables.Standard.Settings.TapStep, InputController.Instance!.InputValue, 4);
+    }
+
     [Theory]
     [InlineData(Key.Enter, true, false, true)]
     [InlineData(Key.C, true, false, true)]
@@ -260,6 +359,29 @@ public sealed class KeyboardPlayTests : GameTest
 
         Assert.Equal(0, collected());
         Assert.True(PanelShown);
+    }
+
+    private static void Queue(string presses)
+    {
+        foreach (var press in presses.Split(' '))
+        {
+            switch (press)
+            {
+                case "S": Keys.QueueKey(Key.LeftShift, true); break;
+                case "s": Keys.QueueKey(Key.LeftShift, false); break;
+                case "C": Keys.QueueKey(Key.LeftCtrl, true); break;
+                case "c": Keys.QueueKey(Key.LeftCtrl, false); break;
+                default:
+                    var key = Key.Digit0 + (press[0] - '0');
+                    Keys.QueueKey(key, true);
+                    if (press.Length == 1)
+                    {
+                        Keys.QueueKey(key, false);
+                    }
+
+                    break;
+            }
+        }
     }
 
     private static void Tap(Key key)

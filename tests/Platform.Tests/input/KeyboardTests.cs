@@ -41,7 +41,8 @@ public sealed class KeyboardTests : InputTest
         Assert.Equal(heldAfter, Keys.IsPressed(Key.Space));
     }
 
-    // Each event "D" down and up queued, "d" queued down only, "F"/"f" fed down/up, "S"/"s" Shift queued down/up; "|" a step.
+    // Each event "D" down and up queued, "d" queued down only, "F"/"f" fed down/up, "S"/"s" Shift and "C"/"c" Ctrl queued
+    // down/up, "R" right Ctrl fed down; "|" a step. A press reads "+" with Shift and "^" with Ctrl.
     [Theory]
     [InlineData("D D D", "Tab Tab Tab")]
     [InlineData("D S D s D", "Tab +Tab Tab")]
@@ -49,6 +50,9 @@ public sealed class KeyboardTests : InputTest
     [InlineData("F|F|f|F", "Tab|||Tab")]
     [InlineData("S F", "+Tab")]
     [InlineData("D d", "Tab Tab")]
+    [InlineData("D C D c D", "Tab ^Tab Tab")]
+    [InlineData("C S D s D c", "+^Tab ^Tab")]
+    [InlineData("R F", "^Tab")]
     public void Every_press_of_a_step_is_listed_in_order_with_its_shift(string events, string expected)
     {
         Step();
@@ -65,6 +69,9 @@ public sealed class KeyboardTests : InputTest
                     case "f": Keys.Feed(Key.Tab, false); break;
                     case "S": Keys.QueueKey(Key.LeftShift, true); break;
                     case "s": Keys.QueueKey(Key.LeftShift, false); break;
+                    case "C": Keys.QueueKey(Key.LeftCtrl, true); break;
+                    case "c": Keys.QueueKey(Key.LeftCtrl, false); break;
+                    case "R": Keys.Feed(Key.RightCtrl, true); break;
                 }
             }
 
@@ -74,7 +81,7 @@ public sealed class KeyboardTests : InputTest
             {
                 if (stroke.Key == Key.Tab)
                 {
-                    presses.Add((stroke.Shift ? "+" : "") + "Tab");
+                    presses.Add((stroke.Shift ? "+" : "") + (stroke.Ctrl ? "^" : "") + "Tab");
                 }
             }
 
