@@ -17,6 +17,9 @@ public class Roads : Component
 
     private static readonly Color s_dollarColor = new(0f, 1f, 0f, 1f);
 
+    // Placed by its position alone, never parented: no transform is kept in it.
+    private static readonly ParticleUtilities.ParticlePlayOptions s_playOptions = new(null);
+
     /// <summary>Pool of the effect played where a vehicle is added; set in the scene.</summary>
     public Pooler newVehicleParticlePooler = null!;
 
@@ -117,10 +120,9 @@ public class Roads : Component
 
     private static void PlayParticleAbove(Pooler pooler, Transform playTransform)
     {
-        var options = new ParticleUtilities.ParticlePlayOptions(playTransform)
-        {
-            playPos = playTransform.Position + new Vector3(0f, ParticleHeight, 0f),
-        };
+        // One record for every effect: each play gives it its position, and the effect is placed before the call returns.
+        var options = s_playOptions;
+        options.playPos = playTransform.Position + new Vector3(0f, ParticleHeight, 0f);
         ParticleUtilities.PlayParticle(pooler, options);
     }
 }
