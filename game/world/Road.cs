@@ -22,6 +22,9 @@ public class Road : Component
     /// <summary>Width of the road line while the road is locked.</summary>
     public const float LockedLineWidth = 4f;
 
+    // Road lines animating at once: a customer bought while the last one still rises.
+    private const int LineTweensReserved = 2;
+
     /// <summary>How many vehicles a merge takes.</summary>
     public const int MergeSize = 3;
 
@@ -195,7 +198,7 @@ public class Road : Component
     public void UnlockRoad()
     {
         SavedProgress.MarkRoadUnlocked(LevelIndex, roadIndex);
-        customerBuilding.ActivateBuilding(true, true, _drawUnlockedLine ??= () => SetRoadLine(true, true));
+        customerBuilding.ActivateBuilding(true, true, _drawUnlockedLine ??= DrawUnlockedLine);
     }
 
     /// <summary>Where a new vehicle goes: the start of the path for the first, else the spacing past the last one added, wrapping over the end.</summary>
@@ -241,6 +244,10 @@ public class Road : Component
         sampleVehicle.SetSampleVehicle(_splinePath);
         sampleVehicle.SceneObject.SetActive(false);
         _pool = new VehiclePool(roads.vehicles[roadIndex], Transform, PoolCapacity, PlayRemoveParticle);
+
+        // Made now, not at the purchase of the customer: the line it draws then, and that line's two tweens.
+        _drawUnlockedLine = DrawUnlockedLine;
+        Tweens.Reserve<PathMeshGenerator>(LineTweensReserved);
     }
 
     /// <inheritdoc/>
@@ -353,6 +360,12 @@ public class Road : Component
             return;
         }
 
+        ShrinkAndDestroy(vehicleTransform);
+    }
+
+    // Kept apart: a lambda's captures are made where its method starts, so in the caller they would cost every merge.
+    private void ShrinkAndDestroy(Transform vehicleTransform)
+    {
         var owner = roads;
         vehicleTransform.TweenScale(0f, MergeShrinkDuration).OnComplete(() =>
         {
@@ -361,6 +374,8 @@ public class Road : Component
             owner.PlayRemoveVehicleParticle(vehicleTransform);
         });
     }
+
+    private void DrawUnlockedLine() => SetRoadLine(true, true);
 
     private void PlayRemoveParticle(Vehicle vehicle)
     {
