@@ -98,15 +98,31 @@ public class Roads : Component
     /// <summary>Flies the text in green from high above the customer; the text goes back to its pool when its flight ends.</summary>
     public void PlayDollarParticle(string txt, Transform customerTransform)
     {
-        var flyText = dollarPooler.Get<FlyText>();
-        if (flyText is null)
+        if (TakeFlyText(customerTransform) is { } flyText)
         {
-            return;
+            flyText.PlayFlyText(txt, s_dollarColor).OnComplete(flyText.GetComponent<Poolable>()?.ReturnToPoolAction);
+        }
+    }
+
+    /// <summary>As <see cref="PlayDollarParticle(string, Transform)"/>, from characters the text copies: a sale after an income upgrade makes no string.</summary>
+    public void PlayDollarParticle(ReadOnlySpan<char> txt, Transform customerTransform)
+    {
+        if (TakeFlyText(customerTransform) is { } flyText)
+        {
+            flyText.PlayFlyText(txt, s_dollarColor).OnComplete(flyText.GetComponent<Poolable>()?.ReturnToPoolAction);
+        }
+    }
+
+    // The copy's own return, made with it: a sale allocates no delegate, not even the first on a text.
+    private FlyText? TakeFlyText(Transform customerTransform)
+    {
+        var flyText = dollarPooler.Get<FlyText>();
+        if (flyText is not null)
+        {
+            flyText.Transform.Position = customerTransform.Position + new Vector3(0f, DollarHeight, 0f);
         }
 
-        flyText.Transform.Position = customerTransform.Position + new Vector3(0f, DollarHeight, 0f);
-        // The copy's own return, made with it: a sale allocates no delegate, not even the first on a text.
-        flyText.PlayFlyText(txt, s_dollarColor).OnComplete(flyText.GetComponent<Poolable>()?.ReturnToPoolAction);
+        return flyText;
     }
 
     /// <inheritdoc/>

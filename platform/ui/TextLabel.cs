@@ -254,6 +254,15 @@ public class TextLabel : UIElement, IBeforeSerialize
         }
     }
 
+    /// <summary>Makes room in the label's own buffer for this many characters now, so a first <see cref="SetText"/> up to that length allocates nothing.</summary>
+    public void ReserveChars(int capacity)
+    {
+        if (_chars.Length < capacity)
+        {
+            Array.Resize(ref _chars, capacity);
+        }
+    }
+
     /// <summary>Shows these characters, copied into the label's own buffer: no string is made unless <see cref="Text"/> is read.</summary>
     /// <remarks>The same characters as shown change nothing.</remarks>
     public void SetText(ReadOnlySpan<char> text)
