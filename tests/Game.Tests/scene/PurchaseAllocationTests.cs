@@ -48,13 +48,7 @@ public sealed class PurchaseAllocationTests : GameTest
                 buttons.Vehicle.UpgradeButtonClick();
                 break;
             case Purchase.Merge:
-                for (var i = 0; i < Road.MergeSize; i++)
-                {
-                    buttons.Vehicle.UpgradeButtonClick();
-                }
-
-                Step(12);
-                buttons.Merge.UpgradeButtonClick();
+                Merge(buttons);
                 break;
             case Purchase.Customer:
                 buttons.Customer.UpgradeButtonClick();
@@ -70,6 +64,17 @@ public sealed class PurchaseAllocationTests : GameTest
 
         // A customer stands, and its road line is drawn, two seconds after its purchase.
         Step(130);
+    }
+
+    private static void Merge(ScreenButtons buttons)
+    {
+        for (var i = 0; i < Road.MergeSize; i++)
+        {
+            buttons.Vehicle.UpgradeButtonClick();
+        }
+
+        Step(12);
+        buttons.Merge.UpgradeButtonClick();
     }
 
     [Theory]
