@@ -17,8 +17,11 @@ public class Roads : Component
 
     private static readonly Color s_dollarColor = new(0f, 1f, 0f, 1f);
 
-    // Placed by its position alone, never parented: no transform is kept in it.
-    private static readonly ParticleUtilities.ParticlePlayOptions s_playOptions = new(null);
+
+    // Placed by its position alone, never parented: no transform is kept in it. Made with the component (a static one
+    // would be made at the first sale, when the class's statics are first read).
+    [NonSerialized]
+    private readonly ParticleUtilities.ParticlePlayOptions _playOptions = new(null);
 
     /// <summary>Pool of the effect played where a vehicle is added; set in the scene.</summary>
     public Pooler newVehicleParticlePooler = null!;
@@ -134,10 +137,10 @@ public class Roads : Component
         level = GetComponentInParent<Level>()!;
     }
 
-    private static void PlayParticleAbove(Pooler pooler, Transform playTransform)
+    private void PlayParticleAbove(Pooler pooler, Transform playTransform)
     {
         // One record for every effect: each play gives it its position, and the effect is placed before the call returns.
-        var options = s_playOptions;
+        var options = _playOptions;
         options.playPos = playTransform.Position + new Vector3(0f, ParticleHeight, 0f);
         ParticleUtilities.PlayParticle(pooler, options);
     }
