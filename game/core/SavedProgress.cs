@@ -19,6 +19,10 @@ public static partial class SavedProgress
     private static readonly KeyCache s_roadKeys = new();
     private static readonly KeyCache s_vehicleCountKeys = new();
     private static readonly KeyCache s_upgradeKeys = new();
+
+    // Tier names are a handful per level; past this many (only a test's made-up names) the keys are built each time.
+    private const int MaxKeptVehicleNames = 256;
+    private static readonly Dictionary<string, string> s_vehicleUnlockedKeys = new(StringComparer.Ordinal);
     private static readonly string?[] s_upgradeNames = new string?[MaxUpgradeNames];
     private static int s_nextUpgradeNameSlot;
 
@@ -86,7 +90,22 @@ public static partial class SavedProgress
     }
 
     /// <summary>V + "IsUnlocked": 1 once the vehicle named V was announced as a new tier.</summary>
-    public static string VehicleUnlockedKey(string vehicleName) => vehicleName + "IsUnlocked";
+    /// <remarks>Asked at every vehicle placed: the keys of the first names met are kept, so a purchase builds no string.</remarks>
+    public static string VehicleUnlockedKey(string vehicleName)
+    {
+        if (s_vehicleUnlockedKeys.TryGetValue(vehicleName, out var key))
+        {
+            return key;
+        }
+
+        key = vehicleName + "IsUnlocked";
+        if (s_vehicleUnlockedKeys.Count < MaxKeptVehicleNames)
+        {
+            s_vehicleUnlockedKeys.Add(vehicleName, key);
+        }
+
+        return key;
+    }
 
     /// <summary>Whether the ending was shown on this save.</summary>
     public static bool CelebrationShown

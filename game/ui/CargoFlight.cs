@@ -24,6 +24,7 @@ internal sealed class CargoFlight
     private Transform? _target;
     private Action? _action;
     private bool _delivers;
+    private bool _stopped;
     private Vector3 _start;
     private float _lift;
     private double _elapsed;
@@ -51,6 +52,7 @@ internal sealed class CargoFlight
         _target = target;
         _action = null;
         _delivers = false;
+        _stopped = false;
         _start = cargo.Position;
         _lift = options.target;
         _elapsed = 0d;
@@ -74,12 +76,21 @@ internal sealed class CargoFlight
         _action = action;
     }
 
+    /// <summary>Ends the flight at its next step, without arriving, when it flies to this target.</summary>
+    public void StopIfBoundFor(Transform target)
+    {
+        if (ReferenceEquals(_target, target))
+        {
+            _stopped = true;
+        }
+    }
+
     /// <summary>One frame of the flight; false once it has ended (arrived or stopped) and the state was handed back.</summary>
     public bool Advance(double deltaTime)
     {
         var cargo = _cargo;
         var target = _target;
-        if (!cargo.IsAlive() || !target.IsAlive())
+        if (_stopped || !cargo.IsAlive() || !target.IsAlive())
         {
             Stop();
             return false;
@@ -214,6 +225,7 @@ internal sealed class CargoFlight
         _target = null;
         _action = null;
         _delivers = false;
+        _stopped = false;
         _spinning = false;
     }
 }

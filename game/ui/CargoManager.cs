@@ -59,6 +59,16 @@ public class CargoManager : Component
         MoveCargo(box.Transform, targetTransform, true).SetArrival(action);
     }
 
+    /// <summary>Ends every flight bringing a product to this target, as if the target had vanished: at the flight's next step its box goes back to its pool and its arrival action never runs.</summary>
+    /// <remarks>For a vehicle merged away and kept for reuse: it is not destroyed, so its flights would otherwise land on it.</remarks>
+    public void StopFlightsTo(Transform target)
+    {
+        for (var i = 0; i < _flying.Count; i++)
+        {
+            _flying[i].StopIfBoundFor(target);
+        }
+    }
+
     /// <summary>Gives a landed flight's path object back to its pool at the next pass.</summary>
     internal void ReturnNextFrame(DynamicPath path) => _landed.Add(path);
 

@@ -4,8 +4,8 @@ using VaskTemplate.Utilities;
 
 /// <summary>The income a second under the balance, "$12.50/s": what the vehicles of the level on screen earn at the speed they drive now.</summary>
 /// <remarks>
-/// Worked out a few times a second, and the label's text is only made anew when what it reads changes: the tap speed
-/// drains a little every frame, and a string a frame would be garbage a frame.
+/// Worked out a few times a second, and the label's characters are only written when what it reads changes: the tap
+/// speed drains a little every frame, and the label takes characters, so no string is made.
 /// </remarks>
 public class IncomeRateLabel : Component
 {
@@ -53,7 +53,7 @@ public class IncomeRateLabel : Component
 
         text.CopyTo(_shown);
         _shownLength = written;
-        incomeText.Text = new string(text);
+        incomeText.SetText(text);
     }
 
     /// <inheritdoc/>

@@ -6,7 +6,7 @@ using Platform.UI;
 /// <remarks>
 /// Dimmed buttons answer too: they are the ones whose card says how long to wait. Shift adds up the next ten purchases
 /// and Ctrl as many as the balance pays for, for the upgrades that repeat. The inputs are read every frame without
-/// allocating, and the text is made anew only when they changed. Hidden while the tutorial runs, whose caption and
+/// allocating, and the text is written anew, as characters, only when they changed. Hidden while the tutorial runs, whose caption and
 /// arrow have the screen then.
 /// </remarks>
 public class InfoCard : Component
@@ -49,6 +49,10 @@ public class InfoCard : Component
 
     [NonSerialized]
     private InfoCardInputs _shown;
+
+    // Each label takes a copy of the characters, so one line serves all four.
+    [NonSerialized]
+    private readonly CardText _line = new();
 
     [NonSerialized]
     private Component? _pressTarget;
@@ -96,12 +100,12 @@ public class InfoCard : Component
         {
             _shown = inputs;
             Rebuilds++;
-            titleText.Text = InfoCardText.Title(target);
-            priceText.Text = InfoCardText.Price(target);
+            titleText.SetText(InfoCardText.WriteTitle(_line.Clear(), target).Chars);
+            priceText.SetText(InfoCardText.WritePrice(_line.Clear(), target).Chars);
             // A free vehicle with no road to drive on is no bargain: green only for what a tap would buy now.
             priceText.Color = inputs.WaitSeconds == 0 && target.GetComponent<Button>() is { Interactable: true } ? affordableColor : unaffordableColor;
-            bodyText.Text = InfoCardText.Body(target, income);
-            footerText.Text = InfoCardText.Footer(target, modifier, balance, income);
+            bodyText.SetText(InfoCardText.WriteBody(_line.Clear(), target, income).Chars);
+            footerText.SetText(InfoCardText.WriteFooter(_line.Clear(), target, modifier, balance, income).Chars);
         }
 
         card.SetActive(true);

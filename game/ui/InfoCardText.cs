@@ -17,44 +17,60 @@ public static class InfoCardText
     /// <summary>The footer of a purchase that can be made now and does not repeat.</summary>
     public const string ReadyText = "Ready to buy";
 
+    // The lines of the string forms below, made anew at each call; the card writes into lines of its own.
+    private static CardText NewLine() => new();
+
     /// <summary>The card's title: the button's name, or the stage the level button buys.</summary>
-    public static string Title(Platform.Core.Component target) => target switch
-    {
-        UpgradeButton upgrade => upgrade.upgradeName,
-        OpenLevel => "Stage " + (CurrentLevelIndex + 2).ToString(CultureInfo.InvariantCulture),
-        _ => "",
-    };
+    public static string Title(Platform.Core.Component target) => WriteTitle(NewLine(), target).ToString();
 
     /// <summary>The price of the next purchase, as the button reads it: "Full" once nothing is left to buy.</summary>
-    public static string Price(Platform.Core.Component target)
+    public static string Price(Platform.Core.Component target) => WritePrice(NewLine(), target).ToString();
+
+    /// <summary>What the purchase gives, in the current level's numbers.</summary>
+    public static string Body(Platform.Core.Component target, float incomePerSecond) => WriteBody(NewLine(), target, incomePerSecond).ToString();
+
+    /// <summary>The footer: the run a held key adds up, else the time until the balance covers the price at this income, else a hint.</summary>
+    public static string Footer(Platform.Core.Component target, BulkModifier modifier, double balance, float incomePerSecond) =>
+        WriteFooter(NewLine(), target, modifier, balance, incomePerSecond).ToString();
+
+    /// <summary>Writes <see cref="Title"/> into the line, after what it holds.</summary>
+    public static CardText WriteTitle(CardText line, Platform.Core.Component target) => target switch
+    {
+        UpgradeButton upgrade => line.Append(upgrade.upgradeName),
+        OpenLevel => line.Append("Stage ").Append(CurrentLevelIndex + 2L),
+        _ => line,
+    };
+
+    /// <summary>Writes <see cref="Price"/> into the line, after what it holds.</summary>
+    public static CardText WritePrice(CardText line, Platform.Core.Component target)
     {
         switch (target)
         {
             case UpgradeButton upgrade when upgrade.IsFull:
-                return NewVehicleUpgrade.FullText;
+                return line.Append(NewVehicleUpgrade.FullText);
             case UpgradeButton upgrade:
                 var levelIndex = CurrentLevelIndex;
-                return MoneyText.Format(UpgradeCosts.CostAt(upgrade, UpgradeCosts.Purchases(upgrade, levelIndex), levelIndex));
+                return line.AppendMoney(UpgradeCosts.CostAt(upgrade, UpgradeCosts.Purchases(upgrade, levelIndex), levelIndex));
             case OpenLevel when LevelManager.instance?.GetNextLevel() is { } next:
-                return MoneyText.Format(next.levelCost);
+                return line.AppendMoney(next.levelCost);
             default:
-                return "";
+                return line;
         }
     }
 
-    /// <summary>What the purchase gives, in the current level's numbers.</summary>
-    public static string Body(Platform.Core.Component target, float incomePerSecond) => target switch
+    /// <summary>Writes <see cref="Body"/> into the line, after what it holds.</summary>
+    public static CardText WriteBody(CardText line, Platform.Core.Component target, float incomePerSecond) => target switch
     {
-        NewVehicleUpgrade => VehicleBody(),
-        NewCustomerUpgrade => CustomerBody(),
-        IncomeUpgrade income => IncomeBody(income, incomePerSecond),
-        Merge merge => MergeBody(merge),
-        OpenLevel => LevelBody(),
-        _ => "",
+        NewVehicleUpgrade => VehicleBody(line),
+        NewCustomerUpgrade => CustomerBody(line),
+        IncomeUpgrade income => IncomeBody(line, income, incomePerSecond),
+        Merge merge => MergeBody(line, merge),
+        OpenLevel => LevelBody(line),
+        _ => line,
     };
 
-    /// <summary>The footer: the run a held key adds up, else the time until the balance covers the price at this income, else a hint.</summary>
-    public static string Footer(Platform.Core.Component target, BulkModifier modifier, double balance, float incomePerSecond)
+    /// <summary>Writes <see cref="Footer"/> into the line, after what it holds.</summary>
+    public static CardText WriteFooter(CardText line, Platform.Core.Component target, BulkModifier modifier, double balance, float incomePerSecond)
     {
         var levelIndex = CurrentLevelIndex;
         var roads = LevelManager.instance?.CurrentLevel.roads;
@@ -62,27 +78,27 @@ public static class InfoCardText
         {
             if (upgrade.IsFull)
             {
-                return "";
+                return line;
             }
 
             if (upgrade is NewVehicleUpgrade && roads?.GetRoad(0) is { } road && !road.IsUnlocked())
             {
-                return OpenCustomerFirst;
+                return line.Append(OpenCustomerFirst);
             }
 
             if (modifier != BulkModifier.None && UpgradeCosts.RepeatLimit(upgrade, roads) > 0)
             {
-                return RunFooter(upgrade, modifier, roads, levelIndex, balance);
+                return RunFooter(line, upgrade, modifier, roads, levelIndex, balance);
             }
         }
 
         var wait = SecondsToWait(target, balance, incomePerSecond);
         if (wait > 0d)
         {
-            return double.IsFinite(wait) ? "Affordable in " + Duration(wait) : NoIncome;
+            return double.IsFinite(wait) ? WriteDuration(line.Append("Affordable in "), wait) : line.Append(NoIncome);
         }
 
-        return target is UpgradeButton repeatable && UpgradeCosts.RepeatLimit(repeatable, roads) > 1 ? KeysHint : ReadyText;
+        return line.Append(target is UpgradeButton repeatable && UpgradeCosts.RepeatLimit(repeatable, roads) > 1 ? KeysHint : ReadyText);
     }
 
     /// <summary>Seconds until the balance covers the button's next price at that income a second: 0 when it does now, infinite without income or a price.</summary>
@@ -106,30 +122,33 @@ public static class InfoCardText
     }
 
     /// <summary>A wait as the player reads it: "45 s", "1 min 20 s", "2 h 5 min", "3 d 4 h".</summary>
-    public static string Duration(double seconds)
+    public static string Duration(double seconds) => WriteDuration(NewLine(), seconds).ToString();
+
+    /// <summary>Writes <see cref="Duration"/> into the line, after what it holds.</summary>
+    public static CardText WriteDuration(CardText line, double seconds)
     {
         if (!double.IsFinite(seconds))
         {
-            return "a long time";
+            return line.Append("a long time");
         }
 
         var whole = (long)Math.Ceiling(Math.Max(0d, Math.Min(seconds, 1e12)));
         if (whole < 60)
         {
-            return Count(whole) + " s";
+            return line.Append(whole).Append(" s");
         }
 
         if (whole < 3600)
         {
-            return Pair(whole / 60, " min", whole % 60, " s");
+            return Pair(line, whole / 60, " min", whole % 60, " s");
         }
 
         if (whole < 86400)
         {
-            return Pair(whole / 3600, " h", whole % 3600 / 60, " min");
+            return Pair(line, whole / 3600, " h", whole % 3600 / 60, " min");
         }
 
-        return Pair(whole / 86400, " d", whole % 86400 / 3600, " h");
+        return Pair(line, whole / 86400, " d", whole % 86400 / 3600, " h");
     }
 
     /// <summary>The player's name of a customer kind: the game's "Coffe" reads "Coffee".</summary>
@@ -141,94 +160,106 @@ public static class InfoCardText
 
     // What the run's click would buy and spend. Shift also names the price of the whole run it asks for, which the
     // balance may not reach yet: the click then buys the part it pays for.
-    private static string RunFooter(UpgradeButton upgrade, BulkModifier modifier, Roads? roads, int levelIndex, double balance)
+    private static CardText RunFooter(CardText line, UpgradeButton upgrade, BulkModifier modifier, Roads? roads, int levelIndex, double balance)
     {
         var n = PurchaseRun.Affordable(upgrade, modifier, roads, levelIndex, balance, out var sum);
         if (modifier != BulkModifier.NextTen)
         {
-            return n == 0 ? "None affordable yet" : "Buy " + Count(n) + " for " + MoneyText.Format(sum);
+            return n == 0 ? line.Append("None affordable yet") : line.Append("Buy ").Append(n).Append(" for ").AppendMoney(sum);
         }
 
         var asked = PurchaseRun.Length(upgrade, modifier, roads);
-        var run = "Next " + Count(asked) + ": " + MoneyText.Format(UpgradeCosts.Sum(upgrade, UpgradeCosts.Purchases(upgrade, levelIndex), levelIndex, asked));
+        line.Append("Next ").Append(asked).Append(": ").AppendMoney(UpgradeCosts.Sum(upgrade, UpgradeCosts.Purchases(upgrade, levelIndex), levelIndex, asked));
         if (n == asked)
         {
-            return run;
+            return line;
         }
 
-        return n == 0 ? run + " · none affordable yet" : run + " · buys " + Count(n) + " for " + MoneyText.Format(sum);
+        return n == 0 ? line.Append(" · none affordable yet") : line.Append(" · buys ").Append(n).Append(" for ").AppendMoney(sum);
     }
 
     private static int CurrentLevelIndex => LevelManager.instance?.CurrentLevelIndex ?? 0;
 
     private static Roads? CurrentRoads => LevelManager.instance?.CurrentLevel.roads;
 
-    private static string VehicleBody()
+    private static CardText VehicleBody(CardText line)
     {
         if (CurrentRoads?.GetRoad(0) is not { } road)
         {
-            return "";
+            return line;
         }
 
         var vehicle = road.sampleVehicle?.vehicleName ?? "vehicle";
         if (!road.IsUnlocked())
         {
-            return "Vehicles need a customer to drive to";
+            return line.Append("Vehicles need a customer to drive to");
         }
 
         var count = road.VehiclesInRoadCount;
         if (count >= road.maxVehicleCount)
         {
-            return "Road full, " + Count(count) + "/" + Count(road.maxVehicleCount) + ": merge to make room";
+            return line.Append("Road full, ").Append(count).Append("/").Append(road.maxVehicleCount).Append(": merge to make room");
         }
 
-        return "+1 " + vehicle + " on the " + CustomerName(road.customerBuilding) + " road, " + Count(count + 1) + "/" + Count(road.maxVehicleCount);
+        return line.Append("+1 ").Append(vehicle).Append(" on the ").Append(CustomerName(road.customerBuilding)).Append(" road, ")
+            .Append(count + 1L).Append("/").Append(road.maxVehicleCount);
     }
 
-    private static string CustomerBody()
+    private static CardText CustomerBody(CardText line)
     {
         var next = LowestLockedRoad();
         if (next is null)
         {
-            return "Every customer here is open";
+            return line.Append("Every customer here is open");
         }
 
         var sale = next.sampleVehicle is { } sample ? sample.VehicleNetProfit : 0f;
-        return "opens the " + CustomerName(next.customerBuilding) + " shop: " + MoneyText.Format(sale) + " a sale";
+        return line.Append("opens the ").Append(CustomerName(next.customerBuilding)).Append(" shop: ").AppendMoney(sale).Append(" a sale");
     }
 
-    private static string IncomeBody(IncomeUpgrade income, float incomePerSecond)
+    private static CardText IncomeBody(CardText line, IncomeUpgrade income, float incomePerSecond)
     {
         var exponent = LevelManager.instance?.CurrentLevel.profitMultiplier ?? 1f;
         var factor = 1d + Economy.IncomeGainShare(income.IncomeValue, income.incomeMultiplier, exponent);
-        var text = "every sale ×" + factor.ToString("0.##", CultureInfo.InvariantCulture);
+        line.Append("every sale ×").Append(factor, "0.##");
         if (!(incomePerSecond > 0f))
         {
-            return text;
+            return line;
         }
 
-        return text + ": " + MoneyText.Format(incomePerSecond) + "/s → " + MoneyText.Format(incomePerSecond * factor) + "/s";
+        return line.Append(": ").AppendMoney(incomePerSecond).Append("/s → ").AppendMoney(incomePerSecond * factor).Append("/s");
     }
 
-    private static string MergeBody(Merge merge)
+    private static CardText MergeBody(CardText line, Merge merge)
     {
         if (merge.RoadCanMerge() is not { } road || CurrentRoads?.GetRoad(road.roadIndex + 1) is not { } next)
         {
-            return "Needs 3 on a road and room on the next";
+            return line.Append("Needs 3 on a road and room on the next");
         }
 
-        return "3 " + Plural(road.sampleVehicle?.vehicleName) + " → 1 " + (next.sampleVehicle?.vehicleName ?? "");
+        line.Append("3 ");
+        var name = road.sampleVehicle?.vehicleName;
+        if (string.IsNullOrEmpty(name))
+        {
+            line.Append("vehicles");
+        }
+        else
+        {
+            line.Append(name).Append("s");
+        }
+
+        return line.Append(" → 1 ").Append(next.sampleVehicle?.vehicleName ?? "");
     }
 
-    private static string LevelBody()
+    private static CardText LevelBody(CardText line)
     {
         if (LevelManager.instance?.GetNextLevel() is not { } next)
         {
-            return "";
+            return line;
         }
 
         var first = next.roads?.GetRoad(0)?.sampleVehicle is { } sample ? sample.OwnLevelNetProfit : 0f;
-        return "a new level, sales from " + MoneyText.Format(first);
+        return line.Append("a new level, sales from ").AppendMoney(first);
     }
 
     private static Road? LowestLockedRoad()
@@ -252,10 +283,9 @@ public static class InfoCardText
         return found;
     }
 
-    private static string Plural(string? name) => string.IsNullOrEmpty(name) ? "vehicles" : name + "s";
-
-    private static string Count(long n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static string Pair(long major, string majorUnit, long minor, string minorUnit) =>
-        minor == 0 ? Count(major) + majorUnit : Count(major) + majorUnit + " " + Count(minor) + minorUnit;
+    private static CardText Pair(CardText line, long major, string majorUnit, long minor, string minorUnit)
+    {
+        line.Append(major).Append(majorUnit);
+        return minor == 0 ? line : line.Append(" ").Append(minor).Append(minorUnit);
+    }
 }

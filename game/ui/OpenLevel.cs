@@ -8,7 +8,7 @@ public class OpenLevel : LevelButton
     public TextLabel costText = null!;
 
     [NonSerialized]
-    private readonly CostTextCache _costTexts = new();
+    private readonly CostLabel _costLabel = new();
 
     private static LevelManager? levelManager => LevelManager.instance;
 
@@ -54,7 +54,7 @@ public class OpenLevel : LevelButton
 
         if (next is not null && costText is not null)
         {
-            costText.Text = _costTexts.Of(next.levelCost);
+            _costLabel.Show(costText, next.levelCost);
         }
     }
 

@@ -17,6 +17,9 @@ public class UIManager : Component, IUIPanelHost
 {
     private const string StageCaption = "Stage ";
 
+    [NonSerialized]
+    private string?[] _stageCaptions = Array.Empty<string?>();
+
     static UIManager()
     {
         Engine.WasReset += static () => Instance = null;
@@ -101,6 +104,15 @@ public class UIManager : Component, IUIPanelHost
         fadeImage.Alpha = 1f;
         HideAllPanel();
         DoFade(false).OnComplete(StartGameButton);
+        if (LevelManager.instance is { } manager)
+        {
+            _stageCaptions = new string?[manager.levels.Count];
+            for (var i = 0; i < _stageCaptions.Length; i++)
+            {
+                _ = StageCaptionOf(i);
+            }
+        }
+
         SetLevelTexts();
         if (LevelManager.instance is { } levels)
         {
@@ -139,9 +151,20 @@ public class UIManager : Component, IUIPanelHost
         return fadeImage.TweenColor(end, fadeTweenOptions.duration).SetEase(fadeTweenOptions.easeSelection);
     }
 
+    // "Stage N" of each level, made the first time it shows: a level bought in play then builds no string.
+    private string StageCaptionOf(int levelIndex)
+    {
+        if ((uint)levelIndex >= (uint)_stageCaptions.Length)
+        {
+            return StageCaption + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _stageCaptions[levelIndex] ??= StageCaption + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
     private void SetLevelTexts()
     {
-        var caption = StageCaption + (CurrentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        var caption = StageCaptionOf(CurrentLevelIndex);
         for (var i = 0; i < levelTexts.Length; i++)
         {
             levelTexts[i].Text = caption;

@@ -55,7 +55,7 @@ public class UpgradeButton : Component
     private NextFrameStep? _refreshNextFrame;
 
     [NonSerialized]
-    private readonly CostTextCache _costTexts = new();
+    private readonly CostLabel _costLabel = new();
 
     /// <summary>The cost of the next purchase: (<see cref="baseCost"/> × (L + 1)) × (i + 1), L the purchases on the current level, i its index.</summary>
     protected virtual float CurrentCost => Economy.BaseUpgradeCost(baseCost, CurrentLevelUpgradeLevel, CurrentLevelIndex);
@@ -158,7 +158,16 @@ public class UpgradeButton : Component
     }
 
     /// <summary>Writes the cost of the next purchase to the label.</summary>
-    protected virtual void UpdateCurrentCost() => SetCostText(CostText(CurrentCost));
+    protected virtual void UpdateCurrentCost() => SetCost(CurrentCost);
+
+    /// <summary>Writes the money text of a cost to the label, as characters; a NaN cost reads as the largest amount, as an infinite one does.</summary>
+    protected void SetCost(float cost)
+    {
+        if (costText is not null)
+        {
+            _costLabel.Show(costText, cost);
+        }
+    }
 
     /// <summary>Sets the cost label's text.</summary>
     protected virtual void SetCostText(string text)
@@ -176,9 +185,6 @@ public class UpgradeButton : Component
 
     /// <summary>Whether the exact balance covers a cost that is a finite number; an infinite or NaN cost is never affordable.</summary>
     protected bool IsAffordable(float cost) => float.IsFinite(cost) && _upgradeManager is not null && _upgradeManager.HasEnough(cost);
-
-    /// <summary>The money text of a cost; a NaN cost reads as the largest amount, as an infinite one does.</summary>
-    protected string CostText(float cost) => _costTexts.Of(cost);
 
     private void UpdateButton()
     {

@@ -92,6 +92,9 @@ public class VehiclePopUp : Component
     [NonSerialized]
     private int _openedFrame = -1;
 
+    [NonSerialized]
+    private readonly Dictionary<string, string> _captions = new(StringComparer.Ordinal);
+
     static VehiclePopUp()
     {
         Engine.WasReset += static () => instance = null;
@@ -109,8 +112,7 @@ public class VehiclePopUp : Component
         vehicleImage.Transform.LocalScale = Vector3.Zero;
         vehicleImage.Sprite = vehicle.vehicleSprite;
 
-        // Invariant capitals: a caption must not change its letters with the device's language.
-        unlockText.Text = string.Format(UnlockCaption, vehicle.vehicleName).ToUpperInvariant();
+        unlockText.Text = CaptionOf(vehicle.vehicleName);
         if (madeFromText is not null)
         {
             madeFromText.Text = vehicle.IsArrivingFromMerge ? MergedCaption : TierCaption;
@@ -128,10 +130,10 @@ public class VehiclePopUp : Component
         _particleOn.Kill();
         _particleOff.Kill();
         _close.Kill();
-        _particleOn = Tweens.DelayedCall(ParticleOnDelay, _showParticle ??= () => particle.SceneObject.SetActive(true));
-        _particleOff = Tweens.DelayedCall(ParticleOffDelay, _hideParticle ??= () => particle.SceneObject.SetActive(false));
-        _close = Tweens.DelayedCall(CloseDelay, _closePopUp ??= () => OpenPopUp(false));
-        OnShown?.Invoke();
+        _particleOn = Tweens.DelayedCall(ParticleOnDelay, _showParticle ??= ShowParticle);
+        _particleOff = Tweens.DelayedCall(ParticleOffDelay, _hideParticle ??= HideParticle);
+        _close = Tweens.DelayedCall(CloseDelay, _closePopUp ??= ClosePopUp);
+OnShown?.Invoke();
     }
 
     /// <summary>Closes the pop-up at once, its particle with it; nothing when it is closed.</summary>
@@ -155,11 +157,40 @@ public class VehiclePopUp : Component
         instance = this;
         _onTouchBegin = CloseOnTouch;
         InputManager.onTouchBegin += _onTouchBegin;
+        _showParticle = ShowParticle;
+        _hideParticle = HideParticle;
+        _closePopUp = ClosePopUp;
+
+        // The confetti stays inactive until the first pop-up: its particles are made now, not then.
+        if (particle is not null)
+        {
+            var systems = new List<ParticleSystem>();
+            particle.GetComponentsInChildren(systems, includeInactive: true);
+            for (var i = 0; i < systems.Count; i++)
+            {
+                systems[i].Prepare();
+            }
+        }
     }
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
+        // Every tier's caption made now: a tier met in play then builds no string.
+        if (LevelManager.instance is { } levels)
+        {
+            for (var l = 0; l < levels.levels.Count; l++)
+            {
+                if (levels.levels[l].roads is { } roads)
+                {
+                    for (var t = 0; t < roads.vehicles.Count; t++)
+                    {
+                        _ = CaptionOf(roads.vehicles[t]?.vehicleName ?? "");
+                    }
+                }
+            }
+        }
+
         // A tier restored before this first frame is already on show.
         if (_announced)
         {
@@ -195,6 +226,24 @@ public class VehiclePopUp : Component
             Close();
         }
     }
+
+    // "{0} is unlocked" in invariant capitals (a caption must not change its letters with the device's language), kept by tier name.
+    private string CaptionOf(string vehicleName)
+    {
+        if (!_captions.TryGetValue(vehicleName, out var caption))
+        {
+            caption = string.Format(UnlockCaption, vehicleName).ToUpperInvariant();
+            _captions[vehicleName] = caption;
+        }
+
+        return caption;
+    }
+
+    private void ShowParticle() => particle.SceneObject.SetActive(true);
+
+    private void HideParticle() => particle.SceneObject.SetActive(false);
+
+    private void ClosePopUp() => OpenPopUp(false);
 
     private void OpenPopUp(bool isOpen)
     {

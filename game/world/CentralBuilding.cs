@@ -18,6 +18,9 @@ public class CentralBuilding : Component
     /// <summary>The point from which products fly to the vehicles; set in the scene.</summary>
     public Transform cargoTransform = null!;
 
+    [NonSerialized]
+    private readonly Stack<HangarWave> _waves = new();
+
     /// <summary>Shows the hangars of a saved income level at start: the first level + 1; a level past the hangars leaves them as the scene has them.</summary>
     public void OpenHangarAtStart(int level)
     {
@@ -44,7 +47,7 @@ public class CentralBuilding : Component
         var count = hangarLevelObjects.Count;
         if (count < level)
         {
-            StartRoutine(Wave());
+            StartRoutine(_waves.Count > 0 ? _waves.Pop().Restart() : new HangarWave(this));
             return;
         }
 
@@ -59,15 +62,44 @@ public class CentralBuilding : Component
         hangarLevelObjects[level].SetActive(true);
     }
 
-    private IEnumerator Wave()
+    // Each hangar in turn hops once, a step apart.
+    private void Hop(int index)
     {
-        for (var i = 0; i < hangarLevelObjects.Count; i++)
+        var hangar = hangarLevelObjects[index].Transform;
+        Tweens.Kill(hangar);
+        hangar.LocalPosition = hangar.LocalPosition.WithY(0f);
+        hangar.TweenLocalPositionY(1f, 0.1f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    // The steps of one wave, kept for the next when it ends: every income upgrade past the last hangar starts a wave,
+    // and an iterator each time would be garbage. Waves that overlap each have their own.
+    private sealed class HangarWave : IEnumerator
+    {
+        private readonly CentralBuilding _office;
+        private int _next;
+
+        public HangarWave(CentralBuilding office) => _office = office;
+
+        public object? Current => s_waveStep;
+
+        public HangarWave Restart()
         {
-            var hangar = hangarLevelObjects[i].Transform;
-            Tweens.Kill(hangar);
-            hangar.LocalPosition = hangar.LocalPosition.WithY(0f);
-            hangar.TweenLocalPositionY(1f, 0.1f).SetLoops(2, LoopType.Yoyo);
-            yield return s_waveStep;
+            _next = 0;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (_next < _office.hangarLevelObjects.Count)
+            {
+                _office.Hop(_next++);
+                return true;
+            }
+
+            _office._waves.Push(this);
+            return false;
+        }
+
+        public void Reset() => _next = 0;
     }
 }

@@ -58,6 +58,18 @@ public class CustomerBuilding : Component
     [NonSerialized]
     private Vector3 _buildingStartScale;
 
+    [NonSerialized]
+    private Vector3 _stretchTo;
+
+    [NonSerialized]
+    private Color _tintTo;
+
+    [NonSerialized]
+    private Action? _stretch;
+
+    [NonSerialized]
+    private Action? _tint;
+
     /// <summary>Shows the building standing (unlocked) or sunk (locked): at once, or with the opening animation, which then runs the action.</summary>
     /// <remarks>Without animation the action is not run.</remarks>
     public void ActivateBuilding(bool isActivate, bool animate = false, Action? action = null)
@@ -75,12 +87,14 @@ public class CustomerBuilding : Component
         body.LocalScale = new Vector3(_buildingStartScale.X, isActivate ? FlatBodyHeight : _buildingStartScale.Y, _buildingStartScale.Z);
         Transform.LocalPosition = Transform.LocalPosition.WithY(isActivate ? RiseFromHeight : 0f);
 
-        var endScale = new Vector3(_buildingStartScale.X, isActivate ? _buildingStartScale.Y : FlatBodyHeight, _buildingStartScale.Z);
-        var endColor = isActivate ? enableColor : disableColor;
+        // The stretch and the tint start halfway through the rise, towards the ends worked out now; their calls are made
+        // with the building, so opening a customer allocates none.
+        _stretchTo = new Vector3(_buildingStartScale.X, isActivate ? _buildingStartScale.Y : FlatBodyHeight, _buildingStartScale.Z);
+        _tintTo = isActivate ? enableColor : disableColor;
         var sequence = Tweens.Sequence()
             .Append(Transform.TweenLocalPositionY(isActivate ? 0f : RiseFromHeight, RiseDuration).SetEase(Ease.Linear))
-            .InsertCallback(StretchDelay, () => body.TweenScale(endScale, StretchDelay).SetEase(curve))
-            .InsertCallback(StretchDelay, () => buildingRenderer.Material.TweenColor(endColor, 0.25f))
+            .InsertCallback(StretchDelay, _stretch ??= Stretch)
+            .InsertCallback(StretchDelay, _tint ??= Tint)
             .Append(customerPinTransform.TweenScale(isActivate ? 1f : 0f, PinPopDuration).SetEase(Ease.OutBack));
         if (action is not null)
         {
@@ -110,5 +124,11 @@ public class CustomerBuilding : Component
         _buildingStartScale = buildingRenderer.Transform.LocalScale;
         _customerPinStartScale = customerPinTransform.LocalScale;
         customerSprite.Color = enableColor;
+        _stretch = Stretch;
+        _tint = Tint;
     }
+
+    private void Stretch() => buildingRenderer.Transform.TweenScale(_stretchTo, StretchDelay).SetEase(curve);
+
+    private void Tint() => buildingRenderer.Material.TweenColor(_tintTo, 0.25f);
 }

@@ -142,6 +142,11 @@ public class Level : Component
         _closedTime = Clock.Time;
         roads = GetComponentInChildren<Roads>()!;
         centralBuilding = GetComponentInChildren<CentralBuilding>()!;
+
+        // Made with the level: its first switch in play (a level bought) then allocates none.
+        _ = Show;
+        _ = Hide;
+        _ = PayHiddenTimeCredit;
     }
 
     /// <inheritdoc/>

@@ -122,6 +122,10 @@ public class LevelManager : Component
         for (var i = 0; i < found.Count; i++)
         {
             Wake(found[i], i);
+
+            // The keys a level's purchase writes, made now rather than at the purchase.
+            _ = SavedProgress.LevelKey(i);
+            _ = SavedProgress.StatsLevelBoughtAtKey(i);
         }
 
         CurrentLevel = found[0];

@@ -22,6 +22,12 @@ public class Road : Component
     /// <summary>Width of the road line while the road is locked.</summary>
     public const float LockedLineWidth = 4f;
 
+    // Road lines animating at once: a customer bought while the last one still rises.
+    private const int LineTweensReserved = 2;
+
+    /// <summary>How many vehicles a merge takes.</summary>
+    public const int MergeSize = 3;
+
     /// <summary>Seconds a merged vehicle takes to shrink away.</summary>
     public const float MergeShrinkDuration = 0.1f;
 
@@ -51,6 +57,10 @@ public class Road : Component
 
     [NonSerialized]
     private Action? _drawUnlockedLine;
+
+    // The road's vehicles, made with the scene: a purchase takes one, a merge gives its three back once they have shrunk.
+    [NonSerialized]
+    private VehiclePool? _pool;
 
     // The sale's amount repeats until the next income upgrade: its text is made once.
     [NonSerialized]
@@ -110,6 +120,15 @@ public class Road : Component
         }
     }
 
+    /// <summary>Vehicles the road keeps hidden for its next purchases and merges: its most, and three more where merges leave it, for the three still shrinking.</summary>
+    public int PoolCapacity => Math.Max(0, maxVehicleCount) + (roadIndex + 1 < roads.vehicles.Count ? MergeSize : 0);
+
+    /// <summary>Hidden vehicles waiting to be placed on the road.</summary>
+    public int PooledVehicleCount => _pool?.Waiting ?? 0;
+
+    /// <summary>Vehicles of the road's tier made for it so far (the sample aside), on the road, shrinking or waiting.</summary>
+    public int VehiclesMade => _pool?.Made ?? 0;
+
     /// <summary>True only while a merge of the road below puts its vehicle here, so the tier pop-up can tell a merge from a restore.</summary>
     public bool IsReceivingMerge { get; private set; }
 
@@ -119,7 +138,7 @@ public class Road : Component
     /// <remarks>There is no check against <see cref="maxVehicleCount"/>: the callers check it.</remarks>
     public void AddNewVehicle(bool isParticle = true)
     {
-        var vehicle = Engine.Instantiate(roads.vehicles[roadIndex], Transform);
+        var vehicle = _pool?.Take() ?? Engine.Instantiate(roads.vehicles[roadIndex], Transform);
         vehicle.AttachToSpline(_splinePath, VehiclePosition());
         _vehiclesInRoad.Add(vehicle);
         if (isParticle)
@@ -133,7 +152,7 @@ public class Road : Component
     /// <summary>Turns the three oldest vehicles into one vehicle of the next road; call only when <see cref="CanMerge"/> holds.</summary>
     public void MergeInRoad()
     {
-        var take = Math.Min(3, _vehiclesInRoad.Count);
+        var take = Math.Min(MergeSize, _vehiclesInRoad.Count);
         for (var i = 0; i < take; i++)
         {
             var vehicle = _vehiclesInRoad[0];
@@ -179,7 +198,7 @@ public class Road : Component
     public void UnlockRoad()
     {
         SavedProgress.MarkRoadUnlocked(LevelIndex, roadIndex);
-        customerBuilding.ActivateBuilding(true, true, _drawUnlockedLine ??= () => SetRoadLine(true, true));
+        customerBuilding.ActivateBuilding(true, true, _drawUnlockedLine ??= DrawUnlockedLine);
     }
 
     /// <summary>Where a new vehicle goes: the start of the path for the first, else the spacing past the last one added, wrapping over the end.</summary>
@@ -224,6 +243,11 @@ public class Road : Component
         sampleVehicle = Engine.Instantiate(roads.vehicles[roadIndex], Transform);
         sampleVehicle.SetSampleVehicle(_splinePath);
         sampleVehicle.SceneObject.SetActive(false);
+        _pool = new VehiclePool(roads.vehicles[roadIndex], Transform, PoolCapacity, PlayRemoveParticle);
+
+        // Made now, not at the purchase of the customer: the line it draws then, and that line's two tweens.
+        _drawUnlockedLine = DrawUnlockedLine;
+        Tweens.Reserve<PathMeshGenerator>(LineTweensReserved);
     }
 
     /// <inheritdoc/>
@@ -324,10 +348,24 @@ public class Road : Component
         }).SetEase(Ease.OutBack);
     }
 
+    // Shrunk to nothing, the vehicle puffs away and goes back to the pool, hidden, for a later purchase or merge; one
+    // that the pool did not make (put on the road from outside) is destroyed.
     private void ShrinkAway(Vehicle vehicle)
     {
         vehicle.LeaveRoad();
         var vehicleTransform = vehicle.Transform;
+        if (_pool is { } pool && pool.Owns(vehicle))
+        {
+            vehicleTransform.TweenScale(0f, MergeShrinkDuration).OnComplete(pool.ReturnCall(vehicle));
+            return;
+        }
+
+        ShrinkAndDestroy(vehicleTransform);
+    }
+
+    // Kept apart: a lambda's captures are made where its method starts, so in the caller they would cost every merge.
+    private void ShrinkAndDestroy(Transform vehicleTransform)
+    {
         var owner = roads;
         vehicleTransform.TweenScale(0f, MergeShrinkDuration).OnComplete(() =>
         {
@@ -335,5 +373,13 @@ public class Road : Component
             Engine.Destroy(vehicleTransform.SceneObject);
             owner.PlayRemoveVehicleParticle(vehicleTransform);
         });
+    }
+
+    private void DrawUnlockedLine() => SetRoadLine(true, true);
+
+    private void PlayRemoveParticle(Vehicle vehicle)
+    {
+        Tweens.Kill(vehicle.Transform);
+        roads.PlayRemoveVehicleParticle(vehicle.Transform);
     }
 }

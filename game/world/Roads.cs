@@ -17,6 +17,12 @@ public class Roads : Component
 
     private static readonly Color s_dollarColor = new(0f, 1f, 0f, 1f);
 
+
+    // Placed by its position alone, never parented: no transform is kept in it. Made with the component (a static one
+    // would be made at the first sale, when the class's statics are first read).
+    [NonSerialized]
+    private readonly ParticleUtilities.ParticlePlayOptions _playOptions = new(null);
+
     /// <summary>Pool of the effect played where a vehicle is added; set in the scene.</summary>
     public Pooler newVehicleParticlePooler = null!;
 
@@ -95,15 +101,31 @@ public class Roads : Component
     /// <summary>Flies the text in green from high above the customer; the text goes back to its pool when its flight ends.</summary>
     public void PlayDollarParticle(string txt, Transform customerTransform)
     {
-        var flyText = dollarPooler.Get<FlyText>();
-        if (flyText is null)
+        if (TakeFlyText(customerTransform) is { } flyText)
         {
-            return;
+            flyText.PlayFlyText(txt, s_dollarColor).OnComplete(flyText.GetComponent<Poolable>()?.ReturnToPoolAction);
+        }
+    }
+
+    /// <summary>As <see cref="PlayDollarParticle(string, Transform)"/>, from characters the text copies: a sale after an income upgrade makes no string.</summary>
+    public void PlayDollarParticle(ReadOnlySpan<char> txt, Transform customerTransform)
+    {
+        if (TakeFlyText(customerTransform) is { } flyText)
+        {
+            flyText.PlayFlyText(txt, s_dollarColor).OnComplete(flyText.GetComponent<Poolable>()?.ReturnToPoolAction);
+        }
+    }
+
+    // The copy's own return, made with it: a sale allocates no delegate, not even the first on a text.
+    private FlyText? TakeFlyText(Transform customerTransform)
+    {
+        var flyText = dollarPooler.Get<FlyText>();
+        if (flyText is not null)
+        {
+            flyText.Transform.Position = customerTransform.Position + new Vector3(0f, DollarHeight, 0f);
         }
 
-        flyText.Transform.Position = customerTransform.Position + new Vector3(0f, DollarHeight, 0f);
-        // The copy's own return, made with it: a sale allocates no delegate, not even the first on a text.
-        flyText.PlayFlyText(txt, s_dollarColor).OnComplete(flyText.GetComponent<Poolable>()?.ReturnToPoolAction);
+        return flyText;
     }
 
     /// <inheritdoc/>
@@ -115,12 +137,11 @@ public class Roads : Component
         level = GetComponentInParent<Level>()!;
     }
 
-    private static void PlayParticleAbove(Pooler pooler, Transform playTransform)
+    private void PlayParticleAbove(Pooler pooler, Transform playTransform)
     {
-        var options = new ParticleUtilities.ParticlePlayOptions(playTransform)
-        {
-            playPos = playTransform.Position + new Vector3(0f, ParticleHeight, 0f),
-        };
+        // One record for every effect: each play gives it its position, and the effect is placed before the call returns.
+        var options = _playOptions;
+        options.playPos = playTransform.Position + new Vector3(0f, ParticleHeight, 0f);
         ParticleUtilities.PlayParticle(pooler, options);
     }
 }

@@ -165,6 +165,16 @@ public class Vehicle : Component
         Tweens.Kill(Transform);
     }
 
+    /// <summary>Clears what driving on a road left on the vehicle, so one kept for reuse starts as a fresh copy does: on no road, not leaving one, no scale animation, no product on its way to it.</summary>
+    internal void ClearForReuse()
+    {
+        Tweens.Kill(Transform);
+        CargoManager.Instance?.StopFlightsTo(cargoTransform);
+        SellAnimationScaleTween = default;
+        _leavingRoad = false;
+        _road = null;
+    }
+
     /// <summary>Restarts a bump (positive grow) or squash (negative) from the start scale, out and back.</summary>
     protected virtual void ScaleAnimation(float startScaleMultiplier = 1f, float growScale = 0.25f, float time = 0.1f)
     {

@@ -251,6 +251,13 @@ public sealed class ParticleSystem : Component
     public Vector3 ToWorld(Vector3 position) => SimulationSpace == ParticleSimulationSpace.Local ? Transform.TransformPoint(position) : position;
 
     /// <inheritdoc/>
+    /// <remarks>The particle array is made now, with the system: a pooled effect's first play in the middle of play allocates nothing.</remarks>
+    protected internal override void OnCreate() => Prepare();
+
+    /// <summary>Makes the particle array now, for a system whose object is still inactive (its creation comes at its first show).</summary>
+    public void Prepare() => EnsurePool();
+
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         RenderRegistry.ParticleSystems.Add(this);

@@ -41,8 +41,13 @@ public class TextLabel : UIElement, IBeforeSerialize
     [NonSerialized]
     // Room for the one or two lines most labels have, so a label first laid out in play allocates nothing.
     private readonly List<TextLine> _lines = new(2);
+    // A cased style's characters as drawn, kept from text to text: a string each change would be garbage.
     [NonSerialized]
-    private string _displayText = string.Empty;
+    private char[] _displayChars = Array.Empty<char>();
+    [NonSerialized]
+    private int _displayLength;
+    [NonSerialized]
+    private string? _displayText = string.Empty;
     [NonSerialized]
     private bool _dirty = true;
     [NonSerialized]
@@ -85,7 +90,7 @@ public class TextLabel : UIElement, IBeforeSerialize
         get
         {
             EnsureLayout();
-            return (_fontStyle & (FontStyles.UpperCase | FontStyles.LowerCase)) != 0 ? _displayText.AsSpan() : TextChars;
+            return IsCased ? _displayChars.AsSpan(0, _displayLength) : TextChars;
         }
     }
 
@@ -250,7 +255,16 @@ public class TextLabel : UIElement, IBeforeSerialize
         get
         {
             EnsureLayout();
-            return (_fontStyle & (FontStyles.UpperCase | FontStyles.LowerCase)) != 0 ? _displayText : Text;
+            return IsCased ? _displayText ??= new string(_displayChars, 0, _displayLength) : Text;
+        }
+    }
+
+    /// <summary>Makes room in the label's own buffer for this many characters now, so a first <see cref="SetText"/> up to that length allocates nothing.</summary>
+    public void ReserveChars(int capacity)
+    {
+        if (_chars.Length < capacity)
+        {
+            Array.Resize(ref _chars, capacity);
         }
     }
 
@@ -389,10 +403,8 @@ public class TextLabel : UIElement, IBeforeSerialize
         _dirty = false;
         _laidOutWidth = width;
         _laidOutHeight = height;
-        // Only a cased style needs a string of its own; otherwise the lines are read off the text's characters.
-        _displayText = (_fontStyle & FontStyles.UpperCase) != 0 ? Text.ToUpperInvariant()
-            : (_fontStyle & FontStyles.LowerCase) != 0 ? Text.ToLowerInvariant()
-            : string.Empty;
+        // Only a cased style needs characters of its own; otherwise the lines are read off the text's characters.
+        CaseDisplayChars();
         _displayVersion++;
         _renderedFontSize = _autoSize ? FitSize(width, height) : _fontSize;
         _preferredWidth = BreakLines(_renderedFontSize, _wordWrap ? width : 0f);
@@ -432,11 +444,33 @@ public class TextLabel : UIElement, IBeforeSerialize
         return fitsWidth && fitsHeight;
     }
 
+    private bool IsCased => (_fontStyle & (FontStyles.UpperCase | FontStyles.LowerCase)) != 0;
+
+    private void CaseDisplayChars()
+    {
+        _displayText = null;
+        if (!IsCased)
+        {
+            _displayLength = 0;
+            _displayText = string.Empty;
+            return;
+        }
+
+        var text = TextChars;
+        if (_displayChars.Length < text.Length)
+        {
+            _displayChars = new char[Math.Max(text.Length, Math.Max(16, _displayChars.Length * 2))];
+        }
+
+        var destination = _displayChars.AsSpan(0, text.Length);
+        _displayLength = (_fontStyle & FontStyles.UpperCase) != 0 ? text.ToUpperInvariant(destination) : text.ToLowerInvariant(destination);
+    }
+
     // Fills the line list and returns the widest line's width.
     private float BreakLines(float size, float maxWidth)
     {
         _lines.Clear();
-        var text = (_fontStyle & (FontStyles.UpperCase | FontStyles.LowerCase)) != 0 ? _displayText.AsSpan() : TextChars;
+        var text = IsCased ? _displayChars.AsSpan(0, _displayLength) : TextChars;
         var bold = IsBold;
         var widest = 0f;
         var start = 0;

@@ -12,6 +12,13 @@ public partial class ReactionText
     [NonSerialized]
     private int _showVersion;
 
+    // Room for two shows' writes in one frame.
+    private const int WaitingWrites = 14;
+
+    // Made with the text (a pooled copy too), so its first show allocates nothing either.
+    [NonSerialized]
+    private MaterialWrite[]? _writes;
+
     /// <summary>Switches the outline off now and, a frame later, on in the options' colour and width.</summary>
     public ReactionText SetOutline(OutlineOptions outlineOptions)
     {
@@ -62,6 +69,20 @@ public partial class ReactionText
             return;
         }
 
+        if (TakeWaitingWrite(property, keyword) is { } write)
+        {
+            write.Color = value;
+            write.IsColor = true;
+            WaitUtilities.WaitForAFrame(write.Apply);
+            return;
+        }
+
+        WaitWithClosure(property, value, keyword);
+    }
+
+    // Kept apart: a lambda's captures are made where the method starts, so in the caller they would cost every write.
+    private void WaitWithClosure(string property, Color value, string keyword)
+    {
         var version = _showVersion;
         WaitUtilities.WaitForAFrame(() =>
         {
@@ -80,6 +101,19 @@ public partial class ReactionText
             return;
         }
 
+        if (TakeWaitingWrite(property, keyword) is { } write)
+        {
+            write.Value = value;
+            write.IsColor = false;
+            WaitUtilities.WaitForAFrame(write.Apply);
+            return;
+        }
+
+        WaitWithClosure(property, value, keyword);
+    }
+
+    private void WaitWithClosure(string property, float value, string keyword)
+    {
         var version = _showVersion;
         WaitUtilities.WaitForAFrame(() =>
         {
@@ -88,6 +122,79 @@ public partial class ReactionText
                 ApplyFloat(property, value, keyword);
             }
         });
+    }
+
+    // A free record for a write a frame later, with its call made once: a show asks for up to seven writes, and a
+    // closure each would be garbage at every show. None free (several shows in one frame): the caller makes a closure.
+    private MaterialWrite? TakeWaitingWrite(string property, string keyword)
+    {
+        var writes = _writes ??= MakeWrites();
+        for (var i = 0; i < writes.Length; i++)
+        {
+            var write = writes[i];
+            if (!write.Waiting)
+            {
+                write.Waiting = true;
+                write.Property = property;
+                write.Keyword = keyword;
+                write.Version = _showVersion;
+                return write;
+            }
+        }
+
+        return null;
+    }
+
+    private MaterialWrite[] MakeWrites()
+    {
+        var writes = new MaterialWrite[WaitingWrites];
+        for (var i = 0; i < writes.Length; i++)
+        {
+            writes[i] = new MaterialWrite(this);
+        }
+
+        return writes;
+    }
+
+    // One outline or underlay property to write a frame after it was asked for, unless a later show came meanwhile.
+    private sealed class MaterialWrite
+    {
+        private readonly ReactionText _owner;
+
+        public MaterialWrite(ReactionText owner)
+        {
+            _owner = owner;
+            Apply = Run;
+        }
+
+        public Action Apply { get; }
+
+        public bool Waiting;
+        public string Property = string.Empty;
+        public string Keyword = string.Empty;
+        public Color Color;
+        public float Value;
+        public bool IsColor;
+        public int Version;
+
+        private void Run()
+        {
+            Waiting = false;
+            var owner = _owner;
+            if (Version != owner._showVersion || owner.IsDestroyed)
+            {
+                return;
+            }
+
+            if (IsColor)
+            {
+                owner.ApplyColor(Property, Color, Keyword);
+            }
+            else
+            {
+                owner.ApplyFloat(Property, Value, Keyword);
+            }
+        }
     }
 
     private void ApplyColor(string property, Color value, string keyword)

@@ -57,7 +57,11 @@ public partial class ReactionText : Component
     [NonSerialized]
     private bool _isShowing;
 
-    public ReactionText() => _returnToPool = ReturnToPoolOnce;
+    public ReactionText()
+    {
+        _returnToPool = ReturnToPoolOnce;
+        _writes = MakeWrites();
+    }
 
     /// <summary>The label showing the words.</summary>
     public TextLabel TextLabel => _textLabel;

@@ -52,6 +52,10 @@ public static class MoneyText
     /// <returns>False, with nothing written, when the buffer is shorter than the text.</returns>
     public static bool TryFormat(float amount, Span<char> destination, out int written) => TryFormat(amount, s_notation, destination, out written);
 
+    /// <summary>Writes the amount in the current notation into a caller's buffer, allocating nothing; doubles beyond the largest float read as it.</summary>
+    /// <returns>False, with nothing written, when the buffer is shorter than the text.</returns>
+    public static bool TryFormat(double amount, Span<char> destination, out int written) => TryFormat(ToFloat(amount), s_notation, destination, out written);
+
     /// <summary>Writes the amount in the given notation into a caller's buffer, allocating nothing.</summary>
     /// <returns>False, with nothing written, when the buffer is shorter than the text.</returns>
     public static bool TryFormat(float amount, MoneyNotation notation, Span<char> destination, out int written)

@@ -7,15 +7,18 @@ namespace Tooling.Simulation;
 public static class MoneyTextReader
 {
     /// <summary>False for "Full", an empty label or anything else that is not an amount.</summary>
-    public static bool TryRead(string? text, out double amount)
+    public static bool TryRead(string? text, out double amount) => TryRead(text.AsSpan(), out amount);
+
+    /// <summary>As <see cref="TryRead(string, out double)"/>, from a label's characters, making no string.</summary>
+    public static bool TryRead(ReadOnlySpan<char> text, out double amount)
     {
         amount = 0d;
-        if (string.IsNullOrEmpty(text) || text[0] != '$')
+        if (text.IsEmpty || text[0] != '$')
         {
             return false;
         }
 
-        var rest = text.AsSpan(1);
+        var rest = text[1..];
         var end = 0;
         while (end < rest.Length && (char.IsAsciiDigit(rest[end]) || rest[end] == ',' || rest[end] == '.'))
         {

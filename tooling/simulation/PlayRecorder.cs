@@ -10,6 +10,10 @@ public sealed class PlayRecorder
     /// <summary>Game seconds between two balance samples.</summary>
     public const double SampleInterval = 10d;
 
+    // Room made up front for purchases, so a long play's lists do not grow as it goes (beyond this they still do).
+    private const double PurchasesPerMinuteRoom = 200d;
+    private const double MaxPurchasesRoom = 1_000_000d;
+
     /// <summary>The name a level purchase is recorded under.</summary>
     public const string LevelButton = "Level";
 
@@ -48,10 +52,12 @@ public sealed class PlayRecorder
         result.LevelSeconds = new double?[_levels.levels.Count];
         result.LevelSeconds[0] = 0d;
         result.TierSeconds = new double?[tiers];
-        var samples = (int)(minutes * 60d / SampleInterval) + 2;
-        result.SampleSeconds.Capacity = samples + 1024;
-        result.SampleBalances.Capacity = samples + 1024;
-        result.Purchases.Capacity = 1024;
+        // A sample every interval and one at each purchase; the greedy bot buys about a hundred times a game minute.
+        var purchases = (int)Math.Min(minutes * PurchasesPerMinuteRoom, MaxPurchasesRoom) + 1024;
+        var samples = (int)Math.Min(minutes * 60d / SampleInterval, MaxPurchasesRoom) + 2 + purchases;
+        result.SampleSeconds.Capacity = samples;
+        result.SampleBalances.Capacity = samples;
+        result.Purchases.Capacity = purchases;
         _balance = UpgradeManager.MoneyAmountExact;
         _balanceBefore = _balance;
     }

@@ -157,7 +157,7 @@ public sealed class SimulationBot
         for (var i = 0; i < Slots; i++)
         {
             var button = _buttons[i];
-            _live[i] = button.SceneObject.ActiveInHierarchy && _clickables[i].IsInteractable() && MoneyTextReader.TryRead(_costLabels[i].Text, out _costs[i]);
+            _live[i] = button.SceneObject.ActiveInHierarchy && _clickables[i].IsInteractable() && MoneyTextReader.TryRead(_costLabels[i].TextChars, out _costs[i]);
             any |= _live[i];
         }
 

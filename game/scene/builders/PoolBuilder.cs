@@ -23,9 +23,15 @@ public static class PoolBuilder
             Pool(handler, CargoBoxTag, CargoBoxTemplate(cargoBox), settings.CargoBoxStock),
             Pool(handler, CargoArcTag, CargoArcTemplate(), settings.CargoArcStock),
             Pool(handler, SaleTextTag, SaleTextTemplate(settings), settings.SaleTextStock),
-            Pool(handler, NewVehicleTag, Puff(NewVehicleTag, new Color(1f, 0.93f, 0.45f), new Color(1f, 1f, 1f, 0f), 18, 14f), settings.PuffStock),
-            Pool(handler, RemovedVehicleTag, Puff(RemovedVehicleTag, new Color(1f, 1f, 1f, 0.9f), new Color(0.8f, 0.82f, 0.88f, 0f), 14, 8f), settings.PuffStock));
+            Pool(handler, NewVehicleTag, Puff(NewVehicleTag, new Color(1f, 0.93f, 0.45f), new Color(1f, 1f, 1f, 0f), 18, 14f), NewPuffStock(settings)),
+            Pool(handler, RemovedVehicleTag, Puff(RemovedVehicleTag, new Color(1f, 1f, 1f, 0.9f), new Color(0.8f, 0.82f, 0.88f, 0f), 14, 8f), RemovedPuffStock(settings)));
     }
+
+    /// <summary>New-vehicle puffs made up front: twice the stock, for quick purchases while earlier puffs still play.</summary>
+    public static int NewPuffStock(SceneSettings settings) => 2 * settings.PuffStock;
+
+    /// <summary>Removed-vehicle puffs made up front: the stock for each of the three vehicles of a merge, so merges in quick succession make no new puff.</summary>
+    public static int RemovedPuffStock(SceneSettings settings) => Road.MergeSize * settings.PuffStock;
 
     private static Pooler Pool(SceneObject handler, string tag, SceneObject template, int stock)
     {

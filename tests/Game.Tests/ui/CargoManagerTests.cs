@@ -132,7 +132,8 @@ public sealed class CargoManagerTests : GameTest
         Store.SetInt("Level0VehicleCountIn0Road", 3);
         Store.SetInt("Level0Road0", 1);
         Store.SetInt("Level0Road1", 1);
-        var world = WorldScene.Load();
+        // Close spacing: vehicles placed again reach the cargo office only half a second later.
+        var world = WorldScene.Load(configureRoad: r => r.DistanceBetweenBaits = 0.5f);
         Step();
         var road = world.Road(0, 0);
         var merged = road.VehiclesInRoad[0];
@@ -142,7 +143,18 @@ public sealed class CargoManagerTests : GameTest
         road.MergeInRoad();
         Step(10, Tick);
 
-        Assert.False(merged.IsAlive());
+        Assert.False(merged.SceneObject.ActiveSelf);
+        Assert.All(world.BoxPooler.PooledObjects, b => Assert.False(b.SceneObject.ActiveSelf));
+
+        // Kept for reuse and placed again before that box would have landed (a second after it left), the vehicle
+        // never gets it: it starts empty.
+        while (!road.VehiclesInRoad.Contains(merged))
+        {
+            road.AddNewVehicle();
+        }
+
+        Step(9, Tick);
+        Assert.False(merged.cargoTransform.SceneObject.ActiveSelf);
         Assert.All(world.BoxPooler.PooledObjects, b => Assert.False(b.SceneObject.ActiveSelf));
     }
 

@@ -208,6 +208,40 @@ public sealed class InfoCardTests : GameTest
         Assert.False(Engine.ActiveScene.FindFirst<OpenCustomerHint>()!.tag.ActiveSelf);
     }
 
+    // Each key change remakes the words: the card writes them to its labels as characters, so remaking allocates nothing.
+    [Theory]
+    [InlineData("Vehicle", 100f)]
+    [InlineData("Vehicle", 5f)]
+    [InlineData("Customer", 0f)]
+    [InlineData("Income", 0f)]
+    [InlineData("New Level", 0f)]
+    public void Remaking_the_cards_words_allocates_nothing(string name, float balance)
+    {
+        var buttons = Load();
+        PlayScreen.SetBalance(balance);
+        Clock.TimeScale = 0f;
+        PlayScreen.Hover(Target(buttons, name));
+        var keys = new[] { BulkModifier.NextTen, BulkModifier.AllAffordable, BulkModifier.None };
+        foreach (var key in keys)
+        {
+            HoldKey(key);
+            PlayScreen.Step(3);
+        }
+
+        var card = PlayScreen.Card;
+        var rebuilds = card.Rebuilds;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var key in keys)
+        {
+            HoldKey(key);
+            PlayScreen.Step(3);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(rebuilds + keys.Length, card.Rebuilds);
+        Assert.Equal(0, allocated);
+    }
+
     private static void HoldKey(BulkModifier key)
     {
         var keyboard = Keyboard.Current;

@@ -29,6 +29,25 @@ public sealed class VehiclePopUpTests : GameTest
         road.MergeInRoad();
     }
 
+    // Captions are made at start, the confetti's particles with the pop-up and its timers' calls once: an announcement
+    // in play, even the first, allocates nothing of the pop-up's own.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Announcing_a_tier_allocates_nothing(int tier)
+    {
+        var world = WorldScene.Load(roads: 3);
+        Step();
+        var vehicle = world.Road(0, tier).sampleVehicle;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        world.PopUp.UnlockNewVehicle(vehicle);
+        RunFor(3.2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(WorldScene.TierNames[tier].ToUpperInvariant() + " IS UNLOCKED", world.PopUpCaption.Text);
+    }
+
     [Fact]
     public void The_first_merge_into_road_1_announces_its_tier_in_capitals_over_the_pictures_of_the_tier_below()
     {

@@ -3,6 +3,7 @@ using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.Splines;
+using Platform.Tweening;
 
 namespace Game.Tests.World;
 
@@ -209,10 +210,14 @@ public sealed class RoadTests : GameTest
         Assert.Equal("Vespa", next.VehiclesInRoad[0].vehicleName);
 
         Step(1, Tick);
-        Assert.All(oldest, v => Assert.True(v.IsAlive() && v.Transform.LocalScale.X < 1f));
+        Assert.All(oldest, v => Assert.True(v.SceneObject.ActiveSelf && v.Transform.LocalScale.X < 1f));
+        var waiting = road.PooledVehicleCount;
         Step(1, Tick);
-        Assert.All(oldest, v => Assert.False(v.IsAlive()));
-        Assert.All(newest, v => Assert.True(v.IsAlive()));
+
+        // Shrunk away, the three go back to the road's pool, hidden, for the next purchase.
+        Assert.All(oldest, v => Assert.True(v.IsAlive() && !v.SceneObject.ActiveInHierarchy));
+        Assert.Equal(waiting + 3, road.PooledVehicleCount);
+        Assert.All(newest, v => Assert.True(v.SceneObject.ActiveInHierarchy));
 
         // One puff for the vehicle added to the next road, one where each merged vehicle disappeared.
         Assert.Equal(4, CountPuffs());
@@ -236,8 +241,10 @@ public sealed class RoadTests : GameTest
         Assert.Equal(shrunk, leaving.Transform.LocalScale.X);
         Step(1, Tick);
 
-        Assert.False(leaving.IsAlive());
-        Assert.Equal(0f, leaving.Transform.LocalScale.X, 4);
+        // It shrank all the way and went back to the pool hidden, at its template's scale again.
+        Assert.False(leaving.SceneObject.ActiveSelf);
+        Assert.False(Tweens.IsTweening(leaving.Transform));
+        Assert.Equal(1f, leaving.Transform.LocalScale.X, 4);
     }
 
     [Fact]
