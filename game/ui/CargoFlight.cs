@@ -95,15 +95,10 @@ internal sealed class CargoFlight
         var p = _duration > 0d ? (float)Math.Clamp(_elapsed / _duration, 0d, 1d) : 1f;
         var end = target.Position;
         var moves = !IsZero(end);
-        var position = cargo.Position;
-        if (moves)
-        {
-            var arc = CargoArc.Point(_start, end, _lift, _ease.At(p));
-            if (!IsZero(arc))
-            {
-                position = arc;
-            }
-        }
+        var arc = moves ? CargoArc.Point(_start, end, _lift, _ease.At(p)) : default;
+
+        // The box's own place is read only when the arc does not give one: it moved last frame, so reading it costs a world matrix.
+        var position = moves && !IsZero(arc) ? arc : cargo.Position;
 
         if (_spinning)
         {

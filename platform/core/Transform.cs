@@ -315,7 +315,36 @@ public sealed class Transform : Component
     /// <summary>Rotates and scales a vector into world space, ignoring position.</summary>
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldMatrix);
 
-    public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
+    /// <summary>Takes a world vector into local space, scale and rotation undone, ignoring position.</summary>
+    /// <remarks>
+    /// Under no parent, or one that only shifts (a vehicle on its road), the world turn and scale are this transform's
+    /// own: undone from them directly, with no world matrix built and none inverted. A rotation times one scale is
+    /// undone by its transpose over the squared scale. Only a world matrix of any other kind is inverted.
+    /// </remarks>
+    public Vector3 InverseTransformVector(Vector3 vector)
+    {
+        var s = _localScale;
+        if ((_parent is null || _parent.IsShiftOnly()) && MathF.Abs(s.X * s.Y * s.Z) >= float.Epsilon)
+        {
+            return Vector3.Transform(vector, Quaternion.Conjugate(_localRotation)) / s;
+        }
+
+        var m = WorldMatrix;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var scaleSquared = x.LengthSquared();
+        var tolerance = 1e-5f * scaleSquared;
+        var uniform = scaleSquared > 1e-12f
+            && MathF.Abs(y.LengthSquared() - scaleSquared) <= tolerance && MathF.Abs(z.LengthSquared() - scaleSquared) <= tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance;
+        if (uniform)
+        {
+            return new Vector3(Vector3.Dot(vector, x), Vector3.Dot(vector, y), Vector3.Dot(vector, z)) / scaleSquared;
+        }
+
+        return Vector3.TransformNormal(vector, WorldToLocal());
+    }
 
     /// <summary>Turns the transform so its forward points at the world point.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 up) => Rotation = Mathematics.Rotation.LookRotation(worldPoint - Position, up);

@@ -205,6 +205,7 @@ public sealed class TransformCacheTests : EngineTest
         Assert.True(Rotation.Angle(Quaternion.Normalize(rotation), t.Rotation) < 0.01f, t.Name + ": " + t.Rotation + " against " + rotation);
         var point = new Vector3(0.5f, -1.5f, 2.5f);
         Near.Equal(point, t.InverseTransformPoint(Vector3.Transform(point, world)), 1e-3f);
+        Near.Equal(point, t.InverseTransformVector(Vector3.TransformNormal(point, world)), 1e-3f);
     }
 
     private static Matrix4x4 Local(Transform t) =>
