@@ -6,8 +6,10 @@ namespace Desktop.App;
 /// <summary>Keeps window.json up to date with the live window: written once a change has settled, and at quit.</summary>
 /// <remarks>
 /// Dragging or resizing changes the window every frame, so a change is written only after it has stood still for
-/// <see cref="SettleSeconds"/>. A frame with no change reads four numbers from the window and allocates nothing. While
-/// fullscreen the windowed size and place from before are kept, so the next start can go back to them too.
+/// <see cref="SettleSeconds"/>. The window as it opened is no drag: where it differs from the file (a fresh save has no
+/// place yet) it is written at once, before the first frame, not half a second into play. A frame with no change reads
+/// four numbers from the window and allocates nothing. While fullscreen the windowed size and place from before are
+/// kept, so the next start can go back to them too.
 /// </remarks>
 public sealed class WindowKeeper
 {
@@ -19,11 +21,20 @@ public sealed class WindowKeeper
     private long _changedAt;
     private bool _pending;
 
+    /// <summary>Made once the window is open; writes the window as it opened when that differs from what the file held.</summary>
     public WindowKeeper(string folder, WindowSettings startedWith)
     {
         _folder = folder;
         _written = startedWith;
         _seen = startedWith;
+        if (!Raylib.IsWindowMinimized())
+        {
+            _seen = Current();
+            if (_seen != _written)
+            {
+                Write();
+            }
+        }
     }
 
     /// <summary>Looks at the window once a frame; writes the file when a change has settled.</summary>

@@ -179,6 +179,44 @@ public sealed class CargoManagerTests : GameTest
         Assert.True(UpgradeManager.MoneyAmount >= 3 * 5 * 10f);
     }
 
+    // Boxes fly under the cargo manager: more of them in the air at once than ever before (the first one of a play, too)
+    // must not grow its list of children in the middle of play.
+    [Fact]
+    public void More_boxes_in_the_air_than_ever_before_allocate_nothing()
+    {
+        const int Boxes = 6;
+        var world = WorldScene.Load();
+        Step();
+        var start = Marker("Start", new Vector3(20f, 0f, 20f));
+        var target = Marker("Target", new Vector3(24f, 0f, 20f));
+
+        // The pools hold enough boxes and paths already; one flight runs the whole way first.
+        var taken = new List<VaskTemplate.Pooling.Poolable>();
+        for (var i = 0; i < Boxes; i++)
+        {
+            taken.Add(world.BoxPooler.Get());
+            taken.Add(world.PathPooler.Get());
+        }
+
+        taken.ForEach(static p => p.ReturnToPool());
+        world.Cargo.SendCargo(start, target, null);
+        Step(30, Tick);
+
+        var allocated = AllocationAssert.Bytes(
+            () =>
+            {
+                for (var i = 0; i < Boxes; i++)
+                {
+                    world.Cargo.SendCargo(start, target, null);
+                }
+
+                Step(1, Tick);
+            },
+            warmUp: 0);
+        Assert.Equal(Boxes, world.Cargo.Transform.ChildCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Steady_frames_with_vehicles_driving_boxes_flying_and_taps_allocate_nothing()
     {
