@@ -22,20 +22,21 @@ public sealed class WindowKeeper
     private bool _pending;
 
     /// <summary>Made once the window is open; writes the window as it opened when that differs from what the file held.</summary>
-    public WindowKeeper(string folder, WindowSettings startedWith)
+    /// <param name="startedWith">What the file held at start.</param>
+    /// <param name="opened">The window as it opened (see <see cref="Opened"/>).</param>
+    public WindowKeeper(string folder, WindowSettings startedWith, WindowSettings opened)
     {
         _folder = folder;
         _written = startedWith;
-        _seen = startedWith;
-        if (!Raylib.IsWindowMinimized())
+        _seen = opened;
+        if (_seen != _written)
         {
-            _seen = Current();
-            if (_seen != _written)
-            {
-                Write();
-            }
+            Write();
         }
     }
+
+    /// <summary>The open window as the file would keep it; what the file held while it opened minimised.</summary>
+    public static WindowSettings Opened(WindowSettings startedWith) => Raylib.IsWindowMinimized() ? startedWith : Current(startedWith);
 
     /// <summary>Looks at the window once a frame; writes the file when a change has settled.</summary>
     public void Track()
@@ -79,11 +80,14 @@ public sealed class WindowKeeper
         }
     }
 
-    private WindowSettings Current()
+    private WindowSettings Current() => Current(_seen);
+
+    // While fullscreen, the windowed size and place of the last seen settings stay.
+    private static WindowSettings Current(WindowSettings seen)
     {
         if (FullscreenToggle.IsFullscreen)
         {
-            return _seen with { Fullscreen = true };
+            return seen with { Fullscreen = true };
         }
 
         var position = Raylib.GetWindowPosition();

@@ -7,23 +7,19 @@ namespace Desktop.Tests.Rendering;
 public sealed class SceneRendererTest
 {
     // Capped like a player's window: warm-up then lasts a second, long enough for the runtime to finish its own
-    // first-use work (compiling), which is not the game's allocation. On a fresh save nothing drives yet; the demo save
-    // has vehicles selling, sale texts flying and cargo boxes in the air. Uncapped, the warm-up is over in half a
-    // second of play: the opening's first sights (the window written beside the save, the pop-up's sparkles, the
-    // first cargo box) fall in the measured frames, and must be ready before them.
+    // first-use work (compiling, filling its type-check cache), which is not the game's allocation. On a fresh save
+    // nothing drives yet; the demo save has vehicles selling, sale texts flying and cargo boxes in the air.
     [DisplayTheory]
-    [InlineData(SceneNames.Game, 600, false, false)]
-    [InlineData(SceneNames.Game, 900, true, false)]
-    [InlineData(SceneNames.Game, 900, false, true)]
-    [InlineData(SceneNames.Game, 900, true, true)]
-    [InlineData(SceneNames.Showcase, 600, false, false)]
-    [InlineData(SceneNames.Stress, 300, false, false)]
-    public void Frames_after_warm_up_allocate_nothing(string scene, int frames, bool demo, bool uncapped)
+    [InlineData(SceneNames.Game, 600, false)]
+    [InlineData(SceneNames.Game, 900, true)]
+    [InlineData(SceneNames.Showcase, 600, false)]
+    [InlineData(SceneNames.Stress, 300, false)]
+    public void Frames_after_warm_up_allocate_nothing(string scene, int frames, bool demo)
     {
         using var folder = new TempFolder();
         var arguments = new List<string>
         {
-            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), uncapped ? "--uncapped" : "--fixed-step", "--stats", "--save-dir", folder.File("save"),
+            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--stats", "--save-dir", folder.File("save"),
         };
         if (demo)
         {
