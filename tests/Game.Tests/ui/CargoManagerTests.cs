@@ -104,6 +104,27 @@ public sealed class CargoManagerTests : GameTest
         Assert.True(ShortestGap(atFourTenths, Heading(box)) < 3f, Heading(box).ToString());
     }
 
+    // A vehicle turns on its way: the box heads for where the target faces now, not where it faced at take-off.
+    [Fact]
+    public void A_box_follows_its_target_turning_in_flight()
+    {
+        var world = WorldScene.Load();
+        Step();
+        world.BoxPooler.poolerInfo.objectToPool!.Transform.Rotation = Rotation.FromEuler(0f, 10f, 0f);
+        var target = Marker("Target", new Vector3(30f, 0f, 20f));
+        target.Rotation = Rotation.FromEuler(0f, 10f, 0f);
+
+        world.Cargo.SendCargo(Marker("Start", new Vector3(20f, 0f, 20f)), target, null);
+        var box = Assert.Single(world.BoxPooler.PooledObjects).Transform;
+        Step(4, Tick);
+        Assert.True(ShortestGap(10f, Heading(box)) < 1f, Heading(box).ToString());
+        target.Rotation = Rotation.FromEuler(0f, 60f, 0f);
+        Step(4, Tick);
+
+        // As a target that faced 60 degrees from the start: 30 at four tenths of the flight.
+        Assert.True(ShortestGap(30f, Heading(box)) < 3f, Heading(box).ToString());
+    }
+
     [Fact]
     public void A_box_whose_target_vanishes_goes_back_to_its_pool_at_the_next_step_without_its_action()
     {
