@@ -31,6 +31,7 @@ public sealed class Transform : Component
     private Quaternion _inverseRotation = Quaternion.Identity;
     private byte _cached;
     private bool _shiftOnly;
+    private int _placementVersion;
 
     // Set when a child caches something; a change walks the children only then, so moving an object whose parts
     // nobody has read since (headless, most of them) costs no visit to each part.
@@ -189,6 +190,11 @@ public sealed class Transform : Component
             return _worldMatrix;
         }
     }
+
+    /// <summary>Changes whenever the world placement may have changed: this transform's own change, a parent's, or a new parent.</summary>
+    /// <remarks>Read the world matrix first, then this: while it stays the same, so does that matrix (a transform with
+    /// its matrix cached is told of every change above it).</remarks>
+    public int PlacementVersion => _placementVersion;
 
     /// <summary>World-to-local matrix; the identity while the world matrix cannot be inverted (a zero scale).</summary>
     public Matrix4x4 WorldToLocalMatrix => WorldToLocal();
@@ -419,6 +425,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _cached = 0;
+        _placementVersion++;
         if (!_childCached)
         {
             return;

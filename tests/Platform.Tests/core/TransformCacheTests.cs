@@ -59,6 +59,32 @@ public sealed class TransformCacheTests : EngineTest
         positionRead.AssertFresh();
     }
 
+    // Read after the world matrix, the placement version changes with every change that can move the leaf.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_placement_version_changes_with_every_change_that_can_move_the_leaf(string change)
+    {
+        var chain = Chain.Make();
+        _ = chain.Leaf.WorldMatrix;
+        var version = chain.Leaf.PlacementVersion;
+
+        Apply(chain, change);
+
+        Assert.NotEqual(version, chain.Leaf.PlacementVersion);
+    }
+
+    [Fact]
+    public void Reading_the_placement_leaves_its_version_be()
+    {
+        var chain = Chain.Make();
+        _ = chain.Leaf.WorldMatrix;
+        var version = chain.Leaf.PlacementVersion;
+
+        chain.ReadAll();
+
+        Assert.Equal(version, chain.Leaf.PlacementVersion);
+    }
+
     [Fact]
     public void Setting_the_world_position_and_rotation_together_is_setting_them_one_after_the_other()
     {
