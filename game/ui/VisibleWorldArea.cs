@@ -92,14 +92,7 @@ public class VisibleWorldArea : Component
     // Kept after its screen rectangle was read: its placement version is then current, and changes with any move above it.
     private void Remember(int index, RectTransform? rect)
     {
-        var count = topBar.Length + 2;
-        if (_measuredFrom.Length != count)
-        {
-            _measuredFrom = new RectTransform?[count];
-            _measuredRects = new Rect[count];
-            _measuredVersions = new int[count];
-        }
-
+        MakeRoomToRemember();
         _measuredFrom[index] = rect;
         if (rect is not null)
         {
@@ -142,8 +135,24 @@ public class VisibleWorldArea : Component
         return new System.Numerics.Vector2(x, y);
     }
 
+    // Made with the area, not at the first sale text's question in the middle of play.
+    private void MakeRoomToRemember()
+    {
+        var count = topBar.Length + 2;
+        if (_measuredFrom.Length != count)
+        {
+            _measuredFrom = new RectTransform?[count];
+            _measuredRects = new Rect[count];
+            _measuredVersions = new int[count];
+        }
+    }
+
     /// <inheritdoc/>
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        MakeRoomToRemember();
+    }
 
     /// <inheritdoc/>
     protected override void OnDestroy()

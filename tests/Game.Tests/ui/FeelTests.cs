@@ -246,6 +246,19 @@ public sealed class FeelTests : GameTest
         Assert.NotEqual(before, expected);
     }
 
+    // The first sale text of a play asks for the area in the middle of play: what measuring keeps was made with the area.
+    [Fact]
+    public void The_first_question_for_the_world_area_allocates_nothing()
+    {
+        Load();
+        var first = VisibleWorldArea.Instance!;
+        Engine.LoadScene(GameScene.BuildIndex);
+        var area = VisibleWorldArea.Instance!;
+        Assert.NotSame(first, area);
+
+        Assert.Equal(0, AllocationAssert.Bytes(() => _ = area.ScreenArea, warmUp: 0));
+    }
+
     // The area as its rule gives it, from the rectangles on screen now.
     private static Rect Measured(VisibleWorldArea area)
     {
