@@ -119,7 +119,9 @@ public static class DesktopApp
                 return 1;
             }
 
-            var keeper = windowFolder is null ? null : new WindowKeeper(windowFolder, kept);
+            // A few milliseconds before the first frame, so the runtime's type checks never grow their table in play.
+            TypeCheckWarmUp.Run(typeof(DesktopApp).Assembly, typeof(UpgradeManager).Assembly, typeof(Engine).Assembly, typeof(VaskTemplate.Pooling.Poolable).Assembly);
+            var keeper = windowFolder is null ? null : new WindowKeeper(windowFolder, kept, WindowKeeper.Opened(kept));
             using var loop = new GameLoop(options, processStartTicks, runner, keeper);
             loop.Run();
             keeper?.Finish();

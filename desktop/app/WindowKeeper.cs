@@ -6,8 +6,10 @@ namespace Desktop.App;
 /// <summary>Keeps window.json up to date with the live window: written once a change has settled, and at quit.</summary>
 /// <remarks>
 /// Dragging or resizing changes the window every frame, so a change is written only after it has stood still for
-/// <see cref="SettleSeconds"/>. A frame with no change reads four numbers from the window and allocates nothing. While
-/// fullscreen the windowed size and place from before are kept, so the next start can go back to them too.
+/// <see cref="SettleSeconds"/>. The window as it opened is no drag: where it differs from the file (a fresh save has no
+/// place yet) it is written at once, before the first frame, not half a second into play. A frame with no change reads
+/// four numbers from the window and allocates nothing. While fullscreen the windowed size and place from before are
+/// kept, so the next start can go back to them too.
 /// </remarks>
 public sealed class WindowKeeper
 {
@@ -19,12 +21,22 @@ public sealed class WindowKeeper
     private long _changedAt;
     private bool _pending;
 
-    public WindowKeeper(string folder, WindowSettings startedWith)
+    /// <summary>Made once the window is open; writes the window as it opened when that differs from what the file held.</summary>
+    /// <param name="startedWith">What the file held at start.</param>
+    /// <param name="opened">The window as it opened (see <see cref="Opened"/>).</param>
+    public WindowKeeper(string folder, WindowSettings startedWith, WindowSettings opened)
     {
         _folder = folder;
         _written = startedWith;
-        _seen = startedWith;
+        _seen = opened;
+        if (_seen != _written)
+        {
+            Write();
+        }
     }
+
+    /// <summary>The open window as the file would keep it; what the file held while it opened minimised.</summary>
+    public static WindowSettings Opened(WindowSettings startedWith) => Raylib.IsWindowMinimized() ? startedWith : Current(startedWith);
 
     /// <summary>Looks at the window once a frame; writes the file when a change has settled.</summary>
     public void Track()
@@ -68,11 +80,14 @@ public sealed class WindowKeeper
         }
     }
 
-    private WindowSettings Current()
+    private WindowSettings Current() => Current(_seen);
+
+    // While fullscreen, the windowed size and place of the last seen settings stay.
+    private static WindowSettings Current(WindowSettings seen)
     {
         if (FullscreenToggle.IsFullscreen)
         {
-            return _seen with { Fullscreen = true };
+            return seen with { Fullscreen = true };
         }
 
         var position = Raylib.GetWindowPosition();

@@ -37,6 +37,11 @@ internal sealed class CargoFlight
     private float _spinTo;
     private float _startY;
 
+    // The target's heading, worked out again only when its rotation changed: a customer never turns.
+    private Quaternion _targetRotation;
+    private float _targetY;
+    private bool _targetYKnown;
+
     public CargoFlight(CargoManager manager) => _manager = manager;
 
     /// <summary>Whether the flight is in the air.</summary>
@@ -67,6 +72,7 @@ internal sealed class CargoFlight
         _spinElapsed = 0d;
         _spinDuration = options.duration * _manager.cargoRotationTweenDurationMultiplier;
         _spinning = true;
+        _targetYKnown = false;
     }
 
     /// <summary>Completes the flight as a delivery: on arrival the box goes back to its pool, its tweens end, then the action runs.</summary>
@@ -106,15 +112,10 @@ internal sealed class CargoFlight
         var p = _duration > 0d ? (float)Math.Clamp(_elapsed / _duration, 0d, 1d) : 1f;
         var end = target.Position;
         var moves = !IsZero(end);
-        var position = cargo.Position;
-        if (moves)
-        {
-            var arc = CargoArc.Point(_start, end, _lift, _ease.At(p));
-            if (!IsZero(arc))
-            {
-                position = arc;
-            }
-        }
+        var arc = moves ? CargoArc.Point(_start, end, _lift, _ease.At(p)) : default;
+
+        // The box's own place is read only when the arc does not give one: it moved last frame, so reading it costs a world matrix.
+        var position = moves && !IsZero(arc) ? arc : cargo.Position;
 
         if (_spinning)
         {
@@ -128,9 +129,7 @@ internal sealed class CargoFlight
             var s = _spinDuration > 0d ? (float)(_spinElapsed / _spinDuration) : 1f;
             var pitch = _spinFrom + (_spinTo - _spinFrom) * _ease.At(s);
 
-            // Only the target's heading is wanted: one arc tangent, not the whole Euler triple.
-            var targetY = HalfTurnRange(Rotation.Yaw(target.Rotation));
-            var heading = _startY + ShortTurn(_startY, targetY) * p;
+            var heading = _startY + ShortTurn(_startY, TargetHeading(target)) * p;
             cargo.SetPositionAndRotation(position, Rotation.FromEuler(pitch, heading, 0f));
         }
         else if (moves)
@@ -148,6 +147,20 @@ internal sealed class CargoFlight
     }
 
     private static bool IsZero(Vector3 v) => v.LengthSquared() < ZeroSquared;
+
+    // Only the target's heading is wanted: one arc tangent, not the whole Euler triple, and none while it keeps its turn.
+    private float TargetHeading(Transform target)
+    {
+        var rotation = target.Rotation;
+        if (!_targetYKnown || rotation != _targetRotation)
+        {
+            _targetY = HalfTurnRange(Rotation.Yaw(rotation));
+            _targetRotation = rotation;
+            _targetYKnown = true;
+        }
+
+        return _targetY;
+    }
 
     // The angle from one heading to another the short way round, in (−180, 180].
     private static float ShortTurn(float from, float to)

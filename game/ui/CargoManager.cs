@@ -83,6 +83,9 @@ public class CargoManager : Component
         {
             _freeFlights.Push(new CargoFlight(this));
         }
+
+        // Boxes fly under this object: room for them now, not when the first one (or one more than ever) takes off.
+        Transform.ReserveChildren(Transform.ChildCount + FlightsAtStart);
     }
 
     /// <summary>Advances every flight in the air in one pass, after all updates, so each arc bends to its target's position of this frame.</summary>

@@ -31,15 +31,38 @@ public class VisibleWorldArea : Component
     [NonSerialized]
     private long _areaFrame = -1;
 
+    // What the area was measured from: each rectangle's own rectangle and placement version, the bars and the screen height.
+    [NonSerialized]
+    private RectTransform?[] _measuredFrom = Array.Empty<RectTransform?>();
+
+    [NonSerialized]
+    private Rect[] _measuredRects = Array.Empty<Rect>();
+
+    [NonSerialized]
+    private int[] _measuredVersions = Array.Empty<int>();
+
+    [NonSerialized]
+    private RectTransform[]? _measuredTopBar;
+
+    [NonSerialized]
+    private int _measuredScreenHeight = -1;
+
     /// <summary>The area in screen pixels (top-left origin, y down), margins taken off.</summary>
-    /// <remarks>Worked out once a frame: every sale text in flight asks for it.</remarks>
+    /// <remarks>
+    /// Looked at once a frame, as every sale text in flight asks for it, and measured again only when the screen or
+    /// one of the rectangles it comes from changed: their corners on screen are the costly part, and they rarely move.
+    /// </remarks>
     public Rect ScreenArea
     {
         get
         {
             if (_areaFrame != Clock.FrameCount)
             {
-                _area = MeasureArea();
+                if (!IsAsMeasured())
+                {
+                    _area = MeasureArea();
+                }
+
                 _areaFrame = Clock.FrameCount;
             }
 
@@ -50,15 +73,57 @@ public class VisibleWorldArea : Component
     private Rect MeasureArea()
     {
         var whole = screen.ScreenRect;
+        Remember(0, screen);
         var top = whole.Y;
         for (var i = 0; i < topBar.Length; i++)
         {
             var pill = topBar[i].ScreenRect;
+            Remember(i + 1, topBar[i]);
             top = MathF.Max(top, pill.Y + pill.Height);
         }
 
         var bottom = bottomBar is null ? whole.Y + whole.Height : bottomBar.ScreenRect.Y;
+        Remember(topBar.Length + 1, bottomBar);
+        _measuredTopBar = topBar;
+        _measuredScreenHeight = Screen.Height;
         return Rect.FromMinMax(new System.Numerics.Vector2(whole.X + Margin, top + Margin), new System.Numerics.Vector2(whole.X + whole.Width - Margin, MathF.Max(top + Margin, bottom - Margin)));
+    }
+
+    // Kept after its screen rectangle was read: its placement version is then current, and changes with any move above it.
+    private void Remember(int index, RectTransform? rect)
+    {
+        MakeRoomToRemember();
+        _measuredFrom[index] = rect;
+        if (rect is not null)
+        {
+            _measuredRects[index] = rect.Rect;
+            _measuredVersions[index] = rect.Transform.PlacementVersion;
+        }
+    }
+
+    private bool IsAsMeasured()
+    {
+        if (!ReferenceEquals(_measuredTopBar, topBar) || _measuredScreenHeight != Screen.Height || _measuredFrom.Length != topBar.Length + 2
+            || !ReferenceEquals(_measuredFrom[0], screen) || !ReferenceEquals(_measuredFrom[^1], bottomBar))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _measuredFrom.Length; i++)
+        {
+            var rect = _measuredFrom[i];
+            if (i > 0 && i <= topBar.Length && !ReferenceEquals(rect, topBar[i - 1]))
+            {
+                return false;
+            }
+
+            if (rect is not null && (rect.IsDestroyed || rect.Transform.PlacementVersion != _measuredVersions[i] || rect.Rect != _measuredRects[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Where a box of a half size (pixels) centred on a screen point must be centred to lie inside the area; the point itself when it already does.</summary>
@@ -70,8 +135,24 @@ public class VisibleWorldArea : Component
         return new System.Numerics.Vector2(x, y);
     }
 
+    // Made with the area, not at the first sale text's question in the middle of play.
+    private void MakeRoomToRemember()
+    {
+        var count = topBar.Length + 2;
+        if (_measuredFrom.Length != count)
+        {
+            _measuredFrom = new RectTransform?[count];
+            _measuredRects = new Rect[count];
+            _measuredVersions = new int[count];
+        }
+    }
+
     /// <inheritdoc/>
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        MakeRoomToRemember();
+    }
 
     /// <inheritdoc/>
     protected override void OnDestroy()

@@ -21,15 +21,19 @@ public class Bike : Vehicle
 
     public Transform leftFootTransform = null!;
 
+    // The last pedal turn made: every bike of a road drives at one speed, so a frame's bikes mostly share one.
+    private static float s_turnDegrees = float.NaN;
+    private static Quaternion s_turn = Quaternion.Identity;
+
     /// <inheritdoc/>
     protected override void OnLateUpdate()
     {
         var parent = rightFootTransform.Parent;
-        var lift = parent is null ? Vector3.Zero : pedalOffset * WorldUpIn(parent);
+        // World up in the parent's space: under a road that only shifts, undone from the parent's own turn and scale.
+        var lift = parent is null ? Vector3.Zero : pedalOffset * parent.InverseTransformVector(Vector3.UnitY);
         PlaceFoot(rightFootTransform, rightPedal, lift);
         PlaceFoot(leftFootTransform, leftPedal, lift);
-        var degrees = PedalDegreesPerUnit * pathFollower.Speed * Clock.DeltaTime;
-        pedalTransform.Rotate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Rotation.Deg2Rad));
+        pedalTransform.Rotate(PedalTurn(PedalDegreesPerUnit * pathFollower.Speed * Clock.DeltaTime));
     }
 
     // The foot stands pedalOffset above its pedal in world space. When the pedal hangs from a crank that shares the
@@ -49,25 +53,14 @@ public class Bike : Vehicle
         foot.LocalPosition = crank.LocalPosition + Vector3.Transform(crank.LocalScale * pedal.LocalPosition, crank.LocalRotation) + liftInParent;
     }
 
-    // World up in the parent's space. The parent's world matrix is a rotation times one scale (how a vehicle is placed),
-    // whose inverse is its transpose over the squared scale: no general inverse is needed then.
-    private static Vector3 WorldUpIn(Transform parent)
+    private static Quaternion PedalTurn(float degrees)
     {
-        var m = parent.WorldMatrix;
-        var x = new Vector3(m.M11, m.M12, m.M13);
-        var y = new Vector3(m.M21, m.M22, m.M23);
-        var z = new Vector3(m.M31, m.M32, m.M33);
-        var scaleSquared = x.LengthSquared();
-        var tolerance = 1e-5f * scaleSquared;
-        var uniform = scaleSquared > 1e-12f
-            && MathF.Abs(y.LengthSquared() - scaleSquared) <= tolerance && MathF.Abs(z.LengthSquared() - scaleSquared) <= tolerance
-            && MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance;
-        if (uniform)
+        if (degrees != s_turnDegrees)
         {
-            return new Vector3(m.M12, m.M22, m.M32) / scaleSquared;
+            s_turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Rotation.Deg2Rad);
+            s_turnDegrees = degrees;
         }
 
-        var toLocal = parent.WorldToLocalMatrix;
-        return new Vector3(toLocal.M21, toLocal.M22, toLocal.M23);
+        return s_turn;
     }
 }

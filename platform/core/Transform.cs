@@ -31,6 +31,7 @@ public sealed class Transform : Component
     private Quaternion _inverseRotation = Quaternion.Identity;
     private byte _cached;
     private bool _shiftOnly;
+    private int _placementVersion;
 
     // Set when a child caches something; a change walks the children only then, so moving an object whose parts
     // nobody has read since (headless, most of them) costs no visit to each part.
@@ -190,10 +191,18 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Changes whenever the world placement may have changed: this transform's own change, a parent's, or a new parent.</summary>
+    /// <remarks>Read the world matrix first, then this: while it stays the same, so does that matrix (a transform with
+    /// its matrix cached is told of every change above it).</remarks>
+    public int PlacementVersion => _placementVersion;
+
     /// <summary>World-to-local matrix; the identity while the world matrix cannot be inverted (a zero scale).</summary>
     public Matrix4x4 WorldToLocalMatrix => WorldToLocal();
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Makes room for this many children, so that parenting up to that many here later allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     public int GetSiblingIndex() => _parent is not null ? _parent._children.IndexOf(this) : SceneObject.RootIndex();
 
@@ -315,7 +324,36 @@ public sealed class Transform : Component
     /// <summary>Rotates and scales a vector into world space, ignoring position.</summary>
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldMatrix);
 
-    public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
+    /// <summary>Takes a world vector into local space, scale and rotation undone, ignoring position.</summary>
+    /// <remarks>
+    /// Under no parent, or one that only shifts (a vehicle on its road), the world turn and scale are this transform's
+    /// own: undone from them directly, with no world matrix built and none inverted. A rotation times one scale is
+    /// undone by its transpose over the squared scale. Only a world matrix of any other kind is inverted.
+    /// </remarks>
+    public Vector3 InverseTransformVector(Vector3 vector)
+    {
+        var s = _localScale;
+        if ((_parent is null || _parent.IsShiftOnly()) && MathF.Abs(s.X * s.Y * s.Z) >= float.Epsilon)
+        {
+            return Vector3.Transform(vector, Quaternion.Conjugate(_localRotation)) / s;
+        }
+
+        var m = WorldMatrix;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var scaleSquared = x.LengthSquared();
+        var tolerance = 1e-5f * scaleSquared;
+        var uniform = scaleSquared > 1e-12f
+            && MathF.Abs(y.LengthSquared() - scaleSquared) <= tolerance && MathF.Abs(z.LengthSquared() - scaleSquared) <= tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance;
+        if (uniform)
+        {
+            return new Vector3(Vector3.Dot(vector, x), Vector3.Dot(vector, y), Vector3.Dot(vector, z)) / scaleSquared;
+        }
+
+        return Vector3.TransformNormal(vector, WorldToLocal());
+    }
 
     /// <summary>Turns the transform so its forward points at the world point.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 up) => Rotation = Mathematics.Rotation.LookRotation(worldPoint - Position, up);
@@ -387,6 +425,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _cached = 0;
+        _placementVersion++;
         if (!_childCached)
         {
             return;

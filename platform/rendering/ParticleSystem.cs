@@ -20,6 +20,7 @@ public sealed class ParticleSystem : Component
 
     private float _shareDebt;
 
+    private int _maxParticles = 1000;
     private List<ParticleBurst> _bursts = new();
     private Material _material = new("Particle", "Particle") { BlendMode = BlendMode.Fade };
 
@@ -74,7 +75,17 @@ public sealed class ParticleSystem : Component
     public float GravityModifier { get; set; }
 
     /// <summary>The most particles alive at once; the pool is this large.</summary>
-    public int MaxParticles { get; set; } = 1000;
+    /// <remarks>The pool is made when this is set, and for a copy when it is made: while the scene is built, not at
+    /// the first play of a system switched on or taken from a pool in the middle of a game.</remarks>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            EnsurePool();
+        }
+    }
 
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
@@ -256,6 +267,9 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Makes the particle array now, for a system whose object is still inactive (its creation comes at its first show).</summary>
     public void Prepare() => EnsurePool();
+
+    /// <inheritdoc/>
+    protected internal override void OnCopied(Component original) => EnsurePool();
 
     /// <inheritdoc/>
     protected internal override void OnEnable()

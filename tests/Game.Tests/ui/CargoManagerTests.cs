@@ -104,6 +104,27 @@ public sealed class CargoManagerTests : GameTest
         Assert.True(ShortestGap(atFourTenths, Heading(box)) < 3f, Heading(box).ToString());
     }
 
+    // A vehicle turns on its way: the box heads for where the target faces now, not where it faced at take-off.
+    [Fact]
+    public void A_box_follows_its_target_turning_in_flight()
+    {
+        var world = WorldScene.Load();
+        Step();
+        world.BoxPooler.poolerInfo.objectToPool!.Transform.Rotation = Rotation.FromEuler(0f, 10f, 0f);
+        var target = Marker("Target", new Vector3(30f, 0f, 20f));
+        target.Rotation = Rotation.FromEuler(0f, 10f, 0f);
+
+        world.Cargo.SendCargo(Marker("Start", new Vector3(20f, 0f, 20f)), target, null);
+        var box = Assert.Single(world.BoxPooler.PooledObjects).Transform;
+        Step(4, Tick);
+        Assert.True(ShortestGap(10f, Heading(box)) < 1f, Heading(box).ToString());
+        target.Rotation = Rotation.FromEuler(0f, 60f, 0f);
+        Step(4, Tick);
+
+        // As a target that faced 60 degrees from the start: 30 at four tenths of the flight.
+        Assert.True(ShortestGap(30f, Heading(box)) < 3f, Heading(box).ToString());
+    }
+
     [Fact]
     public void A_box_whose_target_vanishes_goes_back_to_its_pool_at_the_next_step_without_its_action()
     {
@@ -189,6 +210,44 @@ public sealed class CargoManagerTests : GameTest
         Assert.InRange(world.BoxPooler.PooledObjects.Count, 1, 6);
         Assert.InRange(world.PathPooler.PooledObjects.Count, 1, 9);
         Assert.True(UpgradeManager.MoneyAmount >= 3 * 5 * 10f);
+    }
+
+    // Boxes fly under the cargo manager: more of them in the air at once than ever before (the first one of a play, too)
+    // must not grow its list of children in the middle of play.
+    [Fact]
+    public void More_boxes_in_the_air_than_ever_before_allocate_nothing()
+    {
+        const int Boxes = 6;
+        var world = WorldScene.Load();
+        Step();
+        var start = Marker("Start", new Vector3(20f, 0f, 20f));
+        var target = Marker("Target", new Vector3(24f, 0f, 20f));
+
+        // The pools hold enough boxes and paths already; one flight runs the whole way first.
+        var taken = new List<VaskTemplate.Pooling.Poolable>();
+        for (var i = 0; i < Boxes; i++)
+        {
+            taken.Add(world.BoxPooler.Get());
+            taken.Add(world.PathPooler.Get());
+        }
+
+        taken.ForEach(static p => p.ReturnToPool());
+        world.Cargo.SendCargo(start, target, null);
+        Step(30, Tick);
+
+        var allocated = AllocationAssert.Bytes(
+            () =>
+            {
+                for (var i = 0; i < Boxes; i++)
+                {
+                    world.Cargo.SendCargo(start, target, null);
+                }
+
+                Step(1, Tick);
+            },
+            warmUp: 0);
+        Assert.Equal(Boxes, world.Cargo.Transform.ChildCount);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -206,6 +206,74 @@ public sealed class FeelTests : GameTest
         Assert.Equal(FeelBuilder.MergeCoins, coins.FlyingCount);
     }
 
+    // The area is measured again only when what it comes from changed: a pill moved or grown (or a parent of it
+    // moved), the button bar moved, the screen resized. Each time it is what measuring afresh gives.
+    [Theory]
+    [InlineData("money pill moved down")]
+    [InlineData("money pill's parent moved down")]
+    [InlineData("level pill grown")]
+    [InlineData("button bar moved up")]
+    [InlineData("screen resized")]
+    public void The_world_area_follows_the_top_bar_the_button_bar_and_the_screen(string change)
+    {
+        Load();
+        var area = VisibleWorldArea.Instance!;
+        var before = area.ScreenArea;
+        var moneyPill = area.topBar[0];
+        switch (change)
+        {
+            case "money pill moved down":
+                moneyPill.Transform.LocalPosition -= new Vector3(0f, 40f, 0f);
+                break;
+            case "money pill's parent moved down":
+                moneyPill.Transform.Parent!.LocalPosition -= new Vector3(0f, 40f, 0f);
+                break;
+            case "level pill grown":
+                area.topBar[1].SizeDelta += new Vector2(0f, 120f);
+                break;
+            case "button bar moved up":
+                area.bottomBar!.Transform.LocalPosition += new Vector3(0f, 40f, 0f);
+                break;
+            default:
+                Screen.SetSize(600, 900);
+                break;
+        }
+
+        Step(1);
+
+        var expected = Measured(area);
+        Assert.Equal(expected, area.ScreenArea);
+        Assert.NotEqual(before, expected);
+    }
+
+    // The first sale text of a play asks for the area in the middle of play: what measuring keeps was made with the area.
+    [Fact]
+    public void The_first_question_for_the_world_area_allocates_nothing()
+    {
+        Load();
+        var first = VisibleWorldArea.Instance!;
+        Engine.LoadScene(GameScene.BuildIndex);
+        var area = VisibleWorldArea.Instance!;
+        Assert.NotSame(first, area);
+
+        Assert.Equal(0, AllocationAssert.Bytes(() => _ = area.ScreenArea, warmUp: 0));
+    }
+
+    // The area as its rule gives it, from the rectangles on screen now.
+    private static Rect Measured(VisibleWorldArea area)
+    {
+        var whole = area.screen.ScreenRect;
+        var top = whole.Y;
+        foreach (var pill in area.topBar)
+        {
+            top = MathF.Max(top, pill.ScreenRect.Y + pill.ScreenRect.Height);
+        }
+
+        var bottom = area.bottomBar!.ScreenRect.Y;
+        var margin = VisibleWorldArea.Margin;
+        return Rect.FromMinMax(new Vector2(whole.X + margin, top + margin), new Vector2(whole.X + whole.Width - margin, MathF.Max(top + margin, bottom - margin)));
+    }
+
     [Theory]
     [InlineData(4f, 40f)]
     [InlineData(536f, 40f)]

@@ -59,6 +59,32 @@ public sealed class TransformCacheTests : EngineTest
         positionRead.AssertFresh();
     }
 
+    // Read after the world matrix, the placement version changes with every change that can move the leaf.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_placement_version_changes_with_every_change_that_can_move_the_leaf(string change)
+    {
+        var chain = Chain.Make();
+        _ = chain.Leaf.WorldMatrix;
+        var version = chain.Leaf.PlacementVersion;
+
+        Apply(chain, change);
+
+        Assert.NotEqual(version, chain.Leaf.PlacementVersion);
+    }
+
+    [Fact]
+    public void Reading_the_placement_leaves_its_version_be()
+    {
+        var chain = Chain.Make();
+        _ = chain.Leaf.WorldMatrix;
+        var version = chain.Leaf.PlacementVersion;
+
+        chain.ReadAll();
+
+        Assert.Equal(version, chain.Leaf.PlacementVersion);
+    }
+
     [Fact]
     public void Setting_the_world_position_and_rotation_together_is_setting_them_one_after_the_other()
     {
@@ -205,6 +231,7 @@ public sealed class TransformCacheTests : EngineTest
         Assert.True(Rotation.Angle(Quaternion.Normalize(rotation), t.Rotation) < 0.01f, t.Name + ": " + t.Rotation + " against " + rotation);
         var point = new Vector3(0.5f, -1.5f, 2.5f);
         Near.Equal(point, t.InverseTransformPoint(Vector3.Transform(point, world)), 1e-3f);
+        Near.Equal(point, t.InverseTransformVector(Vector3.TransformNormal(point, world)), 1e-3f);
     }
 
     private static Matrix4x4 Local(Transform t) =>

@@ -25,6 +25,43 @@ public sealed class TransformTests : EngineTest
         Near.Equal(new Vector3(2, 0, 0), parent.TransformVector(Vector3.UnitZ));
     }
 
+    // A world vector taken into local space undoes the world matrix, whichever way it is worked out: under nothing,
+    // under a parent that only shifts, under a turned parent with one scale, under an unevenly scaled turned one.
+    [Theory]
+    [InlineData("no parent", 1.3f, 1.3f, 1.3f)]
+    [InlineData("no parent", 2f, 0.5f, 1.5f)]
+    [InlineData("shifting parent", 1.3f, 1.3f, 1.3f)]
+    [InlineData("shifting parent", 2f, 0.5f, 1.5f)]
+    [InlineData("turned parent, one scale", 1.3f, 1.3f, 1.3f)]
+    [InlineData("turned parent, uneven scale", 1.3f, 1.3f, 1.3f)]
+    [InlineData("turned parent, uneven scale", 2f, 0.5f, 1.5f)]
+    public void A_world_vector_in_local_space_undoes_the_world_matrix(string parentKind, float scaleX, float scaleY, float scaleZ)
+    {
+        var t = new SceneObject("t").Transform;
+        if (parentKind != "no parent")
+        {
+            var parent = new SceneObject("parent").Transform;
+            parent.LocalPosition = new Vector3(4f, -1f, 7f);
+            if (parentKind != "shifting parent")
+            {
+                parent.LocalRotation = Rotation.FromEuler(20f, 35f, -10f);
+                parent.LocalScale = parentKind == "turned parent, one scale" ? new Vector3(0.7f) : new Vector3(2f, 0.5f, 1.5f);
+            }
+
+            t.SetParent(parent, false);
+        }
+
+        t.SetLocalPositionAndRotation(new Vector3(1f, 0f, 2f), Rotation.FromEuler(10f, -60f, 15f));
+        t.LocalScale = new Vector3(scaleX, scaleY, scaleZ);
+        var vector = new Vector3(0.3f, 1f, -0.6f);
+
+        Near.Equal(vector, t.InverseTransformVector(Vector3.TransformNormal(vector, t.WorldMatrix)), 1e-4f);
+
+        // Shrunk to nothing there is no inverse: the vector comes back as it went in.
+        t.LocalScale = Vector3.Zero;
+        Near.Equal(vector, t.InverseTransformVector(vector), 1e-6f);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_placement_unless_asked_not_to()
     {

@@ -130,6 +130,59 @@ public sealed class ParticleSystemTests : EngineTest
         Assert.True(system.ParticleCount > 50);
     }
 
+    // The pool is made while the system is built or copied: the first play of one switched on mid-game (a pop-up's
+    // sparkles) or taken from a pool allocates nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_play_allocates_nothing(bool copied)
+    {
+        var template = SceneObject.CreateTemplate("Effect");
+        template.AddComponent<ParticleSystem>(static s =>
+        {
+            s.PlayOnAwake = false;
+            s.Bursts = new List<ParticleBurst> { new(0f, 10) };
+            s.MaxParticles = 30;
+        });
+        SceneObject Make()
+        {
+            if (copied)
+            {
+                return Engine.Instantiate(template);
+            }
+
+            var obj = new SceneObject("Effect");
+            obj.SetActive(false);
+            obj.AddComponent<ParticleSystem>(static s =>
+            {
+                s.Bursts = new List<ParticleBurst> { new(0f, 10) };
+                s.MaxParticles = 30;
+            });
+            return obj;
+        }
+
+        void FirstPlay(SceneObject obj)
+        {
+            if (copied)
+            {
+                obj.GetComponent<ParticleSystem>()!.Play();
+            }
+            else
+            {
+                obj.SetActive(true);
+            }
+
+            Step();
+        }
+
+        FirstPlay(Make());
+        Step();
+        var next = Make();
+
+        AllocationAssert.None(() => FirstPlay(next), warmUp: 0);
+        Assert.Equal(10, next.GetComponent<ParticleSystem>()!.ParticleCount);
+    }
+
     [Theory]
     [InlineData(1f, 10, 100)]
     [InlineData(0.3f, 10, 30)]
