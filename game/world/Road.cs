@@ -244,6 +244,7 @@ public class Road : Component
         sampleVehicle.SetSampleVehicle(_splinePath);
         sampleVehicle.SceneObject.SetActive(false);
         _pool = new VehiclePool(roads.vehicles[roadIndex], Transform, PoolCapacity, PlayRemoveParticle);
+        _vehiclesInRoad.Capacity = Math.Max(_vehiclesInRoad.Capacity, PoolCapacity);
 
         // Made now, not at the purchase of the customer: the line it draws then, and that line's two tweens.
         _drawUnlockedLine = DrawUnlockedLine;

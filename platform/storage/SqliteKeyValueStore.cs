@@ -58,6 +58,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             }
 
             database = SaveFileOpener.Open(FilePath, Values, this, durability, out var guard);
+            ReserveForNewKeys();
             _writer = new StoreWriter(database, FilePath, _lock, Values, guard, batchDelay, durability);
         }
         catch (Exception e)

@@ -29,6 +29,47 @@ public sealed partial class SqliteKeyValueStoreTests
         Assert.True(perRow < 64, perRow + " B allocated per committed row");
     }
 
+    [Fact]
+    public void The_keys_a_play_adds_find_room_in_the_map_of_a_fresh_or_loaded_save()
+    {
+        // A good part of what ten towns' upgrades, roads, counts and the statistics add to a save that had none of them.
+        var keys = new string[120];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = "Level" + (i / 30) + "Key" + (i % 30);
+        }
+
+        using (var store = new SqliteKeyValueStore(_folder.Path, TimeSpan.Zero))
+        {
+            store.SetInt("Tutorial", 2);
+            Assert.Equal(0, FirstWritesAllocate(store, keys));
+            store.Commit();
+        }
+
+        using var loaded = new SqliteKeyValueStore(_folder.Path, TimeSpan.Zero);
+        Assert.Equal(0, FirstWritesAllocate(loaded, keys.Select(k => k + "Again").ToArray()));
+        Assert.Equal(0, FirstWritesAllocate(new MemoryKeyValueStore(), keys));
+    }
+
+    // Bytes the calling thread allocates while each key is written for the first time, one a commit as purchases come
+    // (the writer's own thread is not counted).
+    private static long FirstWritesAllocate(IKeyValueStore store, string[] keys)
+    {
+        var sqlite = store as SqliteKeyValueStore;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var transactions = sqlite?.CommitStats.Transactions ?? 0;
+            store.SetInt(keys[i], i);
+            while (sqlite is not null && sqlite.CommitStats.Transactions == transactions)
+            {
+                Thread.Yield();
+            }
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>Each round writes every key once and waits until the writer has committed a transaction.</summary>
     private static void CommitRounds(SqliteKeyValueStore store, string[] keys, int rounds)
     {
