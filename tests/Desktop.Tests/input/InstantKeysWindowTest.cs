@@ -1,13 +1,8 @@
-using Desktop.App;
-using Platform.Storage;
-
 namespace Desktop.Tests.Input;
 
 /// <summary>Game keys in the window, sent through the display: presses sent with no delay between them each buy, with the modifiers sent with them, and a key held past the display's auto-repeat still presses once.</summary>
 public sealed class InstantKeysWindowTest
 {
-    private const int PauseMilliseconds = 500;
-
     // Facts, not a table: a theory whose skip differs between discovery and run fails for want of its data.
     [XdotoolFact]
     public void Ten_instant_presses_of_3_buy_ten_incomes() =>
@@ -27,37 +22,16 @@ public sealed class InstantKeysWindowTest
     public void B_held_past_the_displays_key_repeat_buys_one_level() =>
         Assert.Equal(1, Play(1e40, static window => Xdotool.Hold(window, "b", 1500)).Levels);
 
-    // Plays the game window on a save past the tutorial with that balance and no vehicles (nothing earns meanwhile),
-    // sends the keys, and reads the purchases back from the save.
-    private static (int Incomes, int Levels) Play(double balance, Action<string> keys)
-    {
-        using var folder = new TempFolder();
-        var save = folder.File("save");
-        using (var store = SqliteKeyValueStore.Open(save))
+    // Sends the keys to the window and reads back the incomes and levels bought.
+    private static (int Incomes, int Levels) Play(double balance, Action<string> keys) =>
+        PastTutorialPlay.Run(balance, keys, static after =>
         {
-            store.SetInt(SavedProgress.TutorialKey, 2);
-            store.SetDouble(SavedProgress.MoneyAmountKey, balance);
-            store.SetInt(SavedProgress.RoadKey(0, 0), 1);
-            store.SetInt(SavedProgress.UpgradeKey(0, "Customer"), 1);
-        }
+            var levels = 0;
+            for (var i = 1; i < 10; i++)
+            {
+                levels += after.GetInt(SavedProgress.LevelKey(i), 0);
+            }
 
-        using var program = LiveProgram.Start(new[] { "--trace-touch", "--size", "540x960", "--save-dir", save });
-        program.WaitForLine("camera 30 ");
-        var window = Xdotool.WindowNamed(DesktopApp.WindowTitle);
-        Thread.Sleep(PauseMilliseconds);
-
-        keys(window);
-        Thread.Sleep(PauseMilliseconds);
-        program.Quit(out _);
-
-        using var after = SqliteKeyValueStore.Open(save);
-        Assert.True(after.GetDouble(SavedProgress.MoneyAmountKey, -1d) >= 0d, "the saved balance went below zero");
-        var levels = 0;
-        for (var i = 1; i < 10; i++)
-        {
-            levels += after.GetInt(SavedProgress.LevelKey(i), 0);
-        }
-
-        return (after.GetInt(SavedProgress.UpgradeKey(0, "Income"), 0), levels);
-    }
+            return (after.GetInt(SavedProgress.UpgradeKey(0, "Income"), 0), levels);
+        });
 }
