@@ -18,8 +18,11 @@ public class CentralBuilding : Component
     /// <summary>The point from which products fly to the vehicles; set in the scene.</summary>
     public Transform cargoTransform = null!;
 
+    // Waves ripple a little while, so quick purchases overlap a few of them.
+    private const int WavesReserved = 4;
+
     [NonSerialized]
-    private readonly Stack<HangarWave> _waves = new();
+    private readonly Stack<HangarWave> _waves = new(WavesReserved);
 
     /// <summary>Shows the hangars of a saved income level at start: the first level + 1; a level past the hangars leaves them as the scene has them.</summary>
     public void OpenHangarAtStart(int level)
@@ -60,6 +63,18 @@ public class CentralBuilding : Component
         hangar.LocalPosition = hangar.LocalPosition.WithY(HangarRiseFromHeight);
         hangar.TweenLocalPositionY(0f, 0.5f).SetEase(Ease.OutBack);
         hangarLevelObjects[level].SetActive(true);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        // The waves and their routines made now, not at the first income purchase past the last hangar.
+        for (var i = _waves.Count; i < WavesReserved; i++)
+        {
+            _waves.Push(new HangarWave(this));
+        }
+
+        ReserveRoutines(WavesReserved);
     }
 
     // Each hangar in turn hops once, a step apart.
