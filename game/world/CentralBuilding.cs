@@ -10,7 +10,9 @@ public class CentralBuilding : Component
     /// <summary>Local height from which a new hangar rises.</summary>
     public const float HangarRiseFromHeight = -25f;
 
-    private static readonly WaitSeconds s_waveStep = new(0.05f);
+    // Made with the office: a static one would be made at the first wave, in play.
+    [NonSerialized]
+    private readonly WaitSeconds _waveStep = new(0.05f);
 
     /// <summary>The hangars in the order they open; set in the scene.</summary>
     public List<SceneObject> hangarLevelObjects = new();
@@ -95,7 +97,7 @@ public class CentralBuilding : Component
 
         public HangarWave(CentralBuilding office) => _office = office;
 
-        public object? Current => s_waveStep;
+        public object? Current => _office._waveStep;
 
         public HangarWave Restart()
         {
