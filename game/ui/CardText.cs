@@ -7,6 +7,9 @@ public sealed class CardText
     private char[] _chars = new char[128];
     private int _length;
 
+    /// <summary>How many characters the line holds before it has to grow.</summary>
+    public int Capacity => _chars.Length;
+
     /// <summary>The characters written since the last <see cref="Clear"/>.</summary>
     public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
 

@@ -78,6 +78,11 @@ public class InfoCard : Component
             _buttons[i] = targets[i]?.GetComponent<Button>();
         }
 
+        // Room for the longest line the card writes, so a card first shown in play fills its labels without growing them.
+        titleText.ReserveChars(_line.Capacity);
+        priceText.ReserveChars(_line.Capacity);
+        bodyText.ReserveChars(_line.Capacity);
+        footerText.ReserveChars(_line.Capacity);
         card.SetActive(false);
     }
 

@@ -152,11 +152,7 @@ public static class InfoCardText
     }
 
     /// <summary>The player's name of a customer kind: the game's "Coffe" reads "Coffee".</summary>
-    public static string CustomerName(CustomerBuilding? building)
-    {
-        var name = building?.GetType().Name ?? "";
-        return name == nameof(Coffe) ? "Coffee" : name;
-    }
+    public static string CustomerName(CustomerBuilding? building) => building?.KindName ?? "";
 
     // What the run's click would buy and spend. Shift also names the price of the whole run it asks for, which the
     // balance may not reach yet: the click then buys the part it pays for.

@@ -10,7 +10,9 @@ public class CentralBuilding : Component
     /// <summary>Local height from which a new hangar rises.</summary>
     public const float HangarRiseFromHeight = -25f;
 
-    private static readonly WaitSeconds s_waveStep = new(0.05f);
+    // Made with the office: a static one would be made at the first wave, in play.
+    [NonSerialized]
+    private readonly WaitSeconds _waveStep = new(0.05f);
 
     /// <summary>The hangars in the order they open; set in the scene.</summary>
     public List<SceneObject> hangarLevelObjects = new();
@@ -18,8 +20,11 @@ public class CentralBuilding : Component
     /// <summary>The point from which products fly to the vehicles; set in the scene.</summary>
     public Transform cargoTransform = null!;
 
+    // Waves ripple a little while, so quick purchases overlap a few of them.
+    private const int WavesReserved = 4;
+
     [NonSerialized]
-    private readonly Stack<HangarWave> _waves = new();
+    private readonly Stack<HangarWave> _waves = new(WavesReserved);
 
     /// <summary>Shows the hangars of a saved income level at start: the first level + 1; a level past the hangars leaves them as the scene has them.</summary>
     public void OpenHangarAtStart(int level)
@@ -62,6 +67,18 @@ public class CentralBuilding : Component
         hangarLevelObjects[level].SetActive(true);
     }
 
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        // The waves and their routines made now, not at the first income purchase past the last hangar.
+        for (var i = _waves.Count; i < WavesReserved; i++)
+        {
+            _waves.Push(new HangarWave(this));
+        }
+
+        ReserveRoutines(WavesReserved);
+    }
+
     // Each hangar in turn hops once, a step apart.
     private void Hop(int index)
     {
@@ -80,7 +97,7 @@ public class CentralBuilding : Component
 
         public HangarWave(CentralBuilding office) => _office = office;
 
-        public object? Current => s_waveStep;
+        public object? Current => _office._waveStep;
 
         public HangarWave Restart()
         {

@@ -70,6 +70,13 @@ public class CustomerBuilding : Component
     [NonSerialized]
     private Action? _tint;
 
+    [NonSerialized]
+    private string? _kindName;
+
+    /// <summary>The player's name of this kind of customer: the game's "Coffe" reads "Coffee".</summary>
+    /// <remarks>Made with the building: the type's name is made at its first reading, which would otherwise be an info card's in play.</remarks>
+    public string KindName => _kindName ??= KindNameOf(GetType());
+
     /// <summary>Shows the building standing (unlocked) or sunk (locked): at once, or with the opening animation, which then runs the action.</summary>
     /// <remarks>Without animation the action is not run.</remarks>
     public void ActivateBuilding(bool isActivate, bool animate = false, Action? action = null)
@@ -126,7 +133,10 @@ public class CustomerBuilding : Component
         customerSprite.Color = enableColor;
         _stretch = Stretch;
         _tint = Tint;
+        _kindName = KindNameOf(GetType());
     }
+
+    private static string KindNameOf(Type kind) => kind == typeof(Coffe) ? "Coffee" : kind.Name;
 
     private void Stretch() => buildingRenderer.Transform.TweenScale(_stretchTo, StretchDelay).SetEase(curve);
 

@@ -101,6 +101,9 @@ public abstract class Component : EngineObject
     /// <remarks>The routine stops when this component's object is deactivated or destroyed.</remarks>
     public RoutineHandle StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>Makes room for this many routines running on this component at once, so the first ones started in play allocate nothing.</summary>
+    public void ReserveRoutines(int count) => (Routines ??= new List<Routine>(count)).EnsureCapacity(count);
+
     /// <summary>Stops one routine of this component; a finished or stale handle is ignored.</summary>
     public void StopRoutine(RoutineHandle handle) => Engine.Routines.Stop(handle);
 

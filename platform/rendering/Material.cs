@@ -119,6 +119,14 @@ public sealed class Material : IInstanceCopy
 
     private Texture? _mainTexture;
 
+    /// <summary>Makes room for this many float and colour properties and switched-on keywords, so the first writes of them allocate nothing.</summary>
+    public void Reserve(int floats, int colors, int keywords)
+    {
+        _floats.EnsureCapacity(floats);
+        _colors.EnsureCapacity(colors);
+        _keywords.EnsureCapacity(keywords);
+    }
+
     public void SetFloat(string name, float value)
     {
         _floats[name] = value;

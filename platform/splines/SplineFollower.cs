@@ -58,6 +58,9 @@ public sealed class SplineFollower : Component
         {
             _path = value;
             MoveStamp++;
+
+            // The path's sorted triggers made now, while the scene is built: a follower's first move would make them mid-play.
+            _ = value?.Track;
         }
     }
 

@@ -199,6 +199,16 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc/>
+    /// <remarks>The scene below is built by now: its elements' lists get their room here rather than when hidden parts first show.</remarks>
+    protected internal override void OnStart()
+    {
+        if (IsRootCanvas)
+        {
+            _elements.Reserve(Transform);
+        }
+    }
+
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (!s_active.Contains(this))

@@ -29,6 +29,42 @@ internal sealed class CanvasElements
         return _raycastable;
     }
 
+    /// <summary>Makes room in both lists for every element below the canvas, shown or not: one that shows later (a pop-up's first time) then lists without growing them.</summary>
+    public void Reserve(Transform canvas)
+    {
+        var count = CountElements(canvas);
+        if (_drawn.Capacity < count)
+        {
+            _drawn.Capacity = count;
+        }
+
+        if (_raycastable.Capacity < count)
+        {
+            _raycastable.Capacity = count;
+        }
+    }
+
+    private static int CountElements(Transform node)
+    {
+        var count = 0;
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIElement and not WorldLabel)
+            {
+                count++;
+            }
+        }
+
+        var children = node.ChildCount;
+        for (var i = 0; i < children; i++)
+        {
+            count += CountElements(node.GetChild(i));
+        }
+
+        return count;
+    }
+
     private void Refresh(Transform canvas)
     {
         var version = UIHierarchy.Version;

@@ -15,6 +15,12 @@ public partial class ReactionText
     // Room for two shows' writes in one frame.
     private const int WaitingWrites = 14;
 
+    // What a show writes to the font material: outline width and the underlay's offsets, dilation and softness; the
+    // main, outline and underlay colours; an on and an off keyword each for outline and underlay.
+    private const int MaterialFloats = 5;
+    private const int MaterialColors = 3;
+    private const int MaterialKeywords = 4;
+
     // Made with the text (a pooled copy too), so its first show allocates nothing either.
     [NonSerialized]
     private MaterialWrite[]? _writes;

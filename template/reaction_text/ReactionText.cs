@@ -182,6 +182,9 @@ public partial class ReactionText : Component
         _textLabel = GetComponent<TextLabel>() ?? SceneObject.AddComponent<TextLabel>();
         _textLabel.FontSize = 0f;
         _rectTransform = _textLabel.RectTransform;
+
+        // A pooled copy's first show writes its material's properties and keywords for the first time.
+        _textLabel.FontMaterial.Reserve(MaterialFloats, MaterialColors, MaterialKeywords);
     }
 
     /// <inheritdoc/>

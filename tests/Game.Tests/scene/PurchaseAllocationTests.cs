@@ -102,6 +102,27 @@ public sealed class PurchaseAllocationTests : GameTest
         Assert.Equal(bought + 1, Bought(buttons, purchase));
     }
 
+    // The first of its kind too: a hangar wave and the routine that runs it were made with the cargo office.
+    [Theory]
+    [InlineData(Purchase.Income)]
+    [InlineData(Purchase.IncomeWithEveryHangarUp)]
+    public void The_first_purchase_of_a_kind_allocates_nothing(Purchase purchase)
+    {
+        if (purchase == Purchase.IncomeWithEveryHangarUp)
+        {
+            SavedProgress.SetUpgradeLevel(0, "Income", 12);
+        }
+
+        var buttons = LoadRichLevel();
+        var bought = Bought(buttons, purchase);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Buy(buttons, purchase);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(bought + 1, Bought(buttons, purchase));
+    }
+
     // How many of the kind were bought so far: on the level on screen, or levels for a level purchase.
     private static int Bought(ScreenButtons buttons, Purchase purchase)
     {

@@ -242,6 +242,35 @@ public sealed class InfoCardTests : GameTest
         Assert.Equal(0, allocated);
     }
 
+    // The first words a card shows fill labels that had none yet: the room for them was made with the card.
+    [Theory]
+    [InlineData("Vehicle", 100f)]
+    [InlineData("Customer", 0f)]
+    [InlineData("Income", 0f)]
+    [InlineData("New Level", 0f)]
+    public void A_buttons_first_card_allocates_nothing(string name, float balance)
+    {
+        var buttons = Load();
+        PlayScreen.SetBalance(balance);
+        Clock.TimeScale = 0f;
+        PlayScreen.HoverWorld();
+        for (var i = 0; i < 3; i++)
+        {
+            PlayScreen.Step(60);
+            Thread.Sleep(250);
+        }
+
+        var card = PlayScreen.Card;
+        Assert.False(card.card.ActiveSelf);
+        PlayScreen.Hover(Target(buttons, name));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayScreen.Step(3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(Target(buttons, name), card.Target);
+        Assert.Equal(0, allocated);
+    }
+
     private static void HoldKey(BulkModifier key)
     {
         var keyboard = Keyboard.Current;

@@ -131,6 +131,22 @@ public sealed class RoutineTests : EngineTest
             runs: 100);
     }
 
+    [Fact]
+    public void A_components_first_routine_allocates_nothing_when_it_has_room_for_it()
+    {
+        var warm = new SceneObject("warm").AddComponent<Idle>();
+        var body = new OneFrame();
+        warm.StartRoutine(body);
+        Step(2);
+
+        var owner = new SceneObject("o").AddComponent<Idle>();
+        owner.ReserveRoutines(1);
+        body.Reset();
+        AllocationAssert.None(() => owner.StartRoutine(body), warmUp: 0);
+        Step(2);
+        Assert.Equal(0, Engine.Routines.Count);
+    }
+
     private static IEnumerator Wait(object wait)
     {
         yield return wait;

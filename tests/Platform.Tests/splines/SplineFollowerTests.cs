@@ -345,4 +345,25 @@ public sealed class SplineFollowerTests : EngineTest
         AllocationAssert.None(static () => Step(), warmUp: 5, runs: 120);
         Assert.True(crossings > 0);
     }
+
+    [Fact]
+    public void A_follower_bound_while_still_starts_moving_past_triggers_without_allocating()
+    {
+        var busy = Square();
+        Triggers(busy, (0.3, "busy"));
+        Follower(busy, speed: 30f);
+        Step(frames: 20);
+
+        // A road first driven on in play: its follower was put on the path when the scene was built, still.
+        var quiet = Square();
+        var crossings = 0;
+        quiet.AddTriggerGroup().AddTrigger(0.01, SplineTriggerKind.Forward).Crossed += _ => crossings++;
+        var follower = Follower(quiet, speed: 30f);
+        follower.Follow = false;
+        Step(frames: 3);
+
+        follower.Follow = true;
+        AllocationAssert.None(static () => Step(), warmUp: 0, runs: 10);
+        Assert.Equal(1, crossings);
+    }
 }

@@ -106,6 +106,38 @@ public sealed class CanvasTests : EngineTest
     }
 
     [Fact]
+    public void A_hidden_panel_of_many_elements_shows_for_the_first_time_without_growing_the_canvas_lists()
+    {
+        var canvas = UIScene.Canvas();
+        UIScene.Image(canvas, "Backdrop", Vector2.Zero, new Vector2(1000f, 1000f));
+        var panel = UIScene.Image(canvas, "Pop-up", Vector2.Zero, new Vector2(800f, 800f)).SceneObject;
+        for (var i = 0; i < 150; i++)
+        {
+            UIScene.Image(panel.GetComponent<Image>()!, "Part " + i, Vector2.Zero, new Vector2(100f, 100f));
+        }
+
+        panel.SetActive(false);
+        var hits = new List<UIElement>(256);
+        var order = new List<UIElement>(256);
+        var at = UIScene.ScreenOf(Vector2.Zero);
+        Step(3);
+        UIHierarchy.RaycastAll(at, hits);
+        UIHierarchy.CollectDrawOrder(order);
+        Assert.Single(hits);
+
+        panel.SetActive(true);
+        AllocationAssert.None(
+            () =>
+            {
+                UIHierarchy.RaycastAll(at, hits);
+                UIHierarchy.CollectDrawOrder(order);
+            },
+            warmUp: 0);
+        Assert.Equal(152, hits.Count);
+        Assert.Equal(152, order.Count);
+    }
+
+    [Fact]
     public void Draw_order_walks_canvases_by_sorting_order_then_the_hierarchy()
     {
         Screen.SetSize(1080, 1920);

@@ -34,6 +34,30 @@ public sealed class ReactionTextMaterialTests : ReactionTextTest
     }
 
     [Fact]
+    public void A_pooled_copys_first_outline_and_underlay_reach_its_font_material_without_allocating()
+    {
+        Scene.Pooler!.poolerInfo.spawnAtStart = 2;
+        Step();
+        var info = new ReactionTextInfo
+        {
+            text = "Bold",
+            outlineOptions = new OutlineOptions { width = 0.3f, color = Color.Red },
+            underlayOptions = new UnderlayOptions(),
+            closePrevIfSameText = false,
+        };
+        ReactionTextManager.CreateText(info, out var first);
+        Run(0.25f);
+
+        // The other copy of the pool, never shown: the frame after its show starts writes its material's properties for the first time.
+        ReactionTextManager.CreateText(info, out var second);
+        var bytes = AllocationAssert.Bytes(() => Step(1, Tick), warmUp: 0);
+
+        Assert.NotSame(first, second);
+        Assert.True(second!.TextLabel.HasOutline);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_default_underlay_is_a_transparent_white_shadow_offset_down_and_left()
     {
         Step();
