@@ -57,6 +57,10 @@ public class IncomeRateLabel : Component
     }
 
     /// <inheritdoc/>
+    /// <remarks>The label gets room for the longest rate now: its first rate in play made its buffer.</remarks>
+    protected override void OnStart() => incomeText?.ReserveChars(_next.Length);
+
+    /// <inheritdoc/>
     protected override void OnUpdate()
     {
         _sinceRefresh += Clock.UnscaledDeltaTime;

@@ -44,6 +44,24 @@ public sealed class IncomeRateTests : GameTest
         Assert.EndsWith("/s", rate.incomeText.Text);
     }
 
+    // The label gets room for the longest rate when it starts: the first vehicle's rate in play used to make its buffer.
+    [Fact]
+    public void The_first_rate_a_label_shows_allocates_nothing()
+    {
+        PlayScreen.Load(Store, openRoads: 1, new[] { 0 }, vehiclePurchases: 0);
+        PlayScreen.Step(20);
+        var rate = PlayScreen.IncomeRate;
+        var road = LevelManager.instance!.CurrentLevel.roads.GetRoad(0)!;
+        road.AddNewVehicle(false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rate.Refresh();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.EndsWith("/s", rate.incomeText.Text);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void At_base_speed_a_second_of_income_is_a_second_of_the_time_away_credit()
     {
