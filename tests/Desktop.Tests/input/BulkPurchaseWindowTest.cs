@@ -1,8 +1,5 @@
 using System.Numerics;
 using Desktop.Tests.Scenes;
-using Platform.Core;
-using Platform.Rendering;
-using Platform.UI;
 
 namespace Desktop.Tests.Input;
 
@@ -29,26 +26,7 @@ public sealed class BulkPurchaseWindowTest
     // Does the clicks at the income button's middle and reads back the incomes bought.
     private static int IncomesBought(double balance, Action<string, Vector2> clicks)
     {
-        var at = IncomeButtonPoint();
+        var at = HeadlessButtons.MiddleOf(static buttons => buttons.Income);
         return PastTutorialPlay.Run(balance, window => clicks(window, at), static after => after.GetInt(SavedProgress.UpgradeKey(0, "Income"), 0));
-    }
-
-    // Where the income button lies in a 540 × 960 window, worked out by the same scene headless.
-    private static Vector2 IncomeButtonPoint()
-    {
-        Engine.Reset();
-        try
-        {
-            Screen.SetSize(GameDemoRuns.Width, GameDemoRuns.Height);
-            GameScene.Register();
-            Engine.LoadScene(GameScene.BuildIndex);
-            Engine.Step(1f / 60f);
-            var rect = UIManager.Instance!.buttons.Income.GetComponent<RectTransform>()!.ScreenRect;
-            return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        }
-        finally
-        {
-            Engine.Reset();
-        }
     }
 }

@@ -21,7 +21,7 @@ public sealed class GameButtonsTest : IClassFixture<GameDemoRuns>
     public void A_click_on_the_tutorials_customer_button_opens_road_zero()
     {
         using var folder = new TempFolder();
-        var at = CustomerButtonPoint();
+        var at = HeadlessButtons.MiddleOf(static buttons => buttons.Customer);
         var click = string.Create(CultureInfo.InvariantCulture, $"{(int)at.X},{(int)at.Y}@30");
         var run = ProgramRun.Start(new[] { "--frames", "60", "--fixed-step", "--save-dir", folder.Path, "--click", click });
         Assert.Equal(0, run.ExitCode);
@@ -107,23 +107,4 @@ public sealed class GameButtonsTest : IClassFixture<GameDemoRuns>
     }
 
     private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.08f && MathF.Abs(a.G - b.G) < 0.08f && MathF.Abs(a.B - b.B) < 0.08f;
-
-    // Where the customer button lies on a fresh start, worked out by the same scene headless.
-    private static Vector2 CustomerButtonPoint()
-    {
-        Engine.Reset();
-        try
-        {
-            Screen.SetSize(GameDemoRuns.Width, GameDemoRuns.Height);
-            GameScene.Register();
-            Engine.LoadScene(GameScene.BuildIndex);
-            Engine.Step(1f / 60f);
-            var rect = UIManager.Instance!.buttons.Customer.GetComponent<RectTransform>()!.ScreenRect;
-            return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        }
-        finally
-        {
-            Engine.Reset();
-        }
-    }
 }
