@@ -6,16 +6,16 @@ using Platform.UI;
 /// <summary>Builds the settings: the gear at the top right of the screen, and the panel it opens, a dimmed screen with a white card of rows and a confirm dialog over it.</summary>
 public static class SettingsBuilder
 {
-    private const float CardWidth = 960f;
-    private const float Margin = 44f;
+    private const float CardWidth = UiParts.PanelCardWidth;
+    private const float Margin = UiParts.PanelMargin;
     private const float RowHeight = 92f;
     private const float ControlHeight = 72f;
 
-    private static readonly Color Accent = new(0.27f, 0.47f, 0.86f);
+    private static readonly Color Accent = UiParts.PanelAccent;
     private static readonly Color Warn = new(0.9f, 0.36f, 0.32f);
-    private static readonly Color Stripe = new(0.94f, 0.95f, 0.98f);
+    private static readonly Color Stripe = UiParts.PanelStripe;
     private static readonly Color Focus = new(1f, 0.78f, 0.25f);
-    private static readonly Color Soft = Palette.Light(UiBuilder.Ink, 0.3f);
+    private static readonly Color Soft = UiParts.PanelSoftInk;
 
     /// <summary>The gear and the panel, hidden until opened; placed under the screen's fade.</summary>
     public static SettingsPanel Build(Transform canvas, StatisticsPanel statistics, SceneObject? keyHelp)

@@ -6,16 +6,16 @@ using Platform.UI;
 /// <summary>Builds the statistics: the clock that counts time played, the purchase counters on the four upgrade buttons, and the panel: a dimmed screen that takes every tap and a white card of label and value rows with a Close button.</summary>
 public static class StatisticsBuilder
 {
-    private const float CardWidth = 960f;
-    private const float Margin = 44f;
+    private const float CardWidth = UiParts.PanelCardWidth;
+    private const float Margin = UiParts.PanelMargin;
     private const float RowHeight = 62f;
     private const float SmallRowHeight = 56f;
     private const float HeaderHeight = 64f;
     private const float Gap = 24f;
 
-    private static readonly Color Stripe = new(0.94f, 0.95f, 0.98f);
-    private static readonly Color Accent = new(0.27f, 0.47f, 0.86f);
-    private static readonly Color Soft = Palette.Light(UiBuilder.Ink, 0.3f);
+    private static readonly Color Stripe = UiParts.PanelStripe;
+    private static readonly Color Accent = UiParts.PanelAccent;
+    private static readonly Color Soft = UiParts.PanelSoftInk;
 
     /// <summary>The panel, hidden until the player opens it; placed under the screen's fade.</summary>
     public static StatisticsPanel Build(Transform canvas, SceneTables tables, ScreenButtons buttons)

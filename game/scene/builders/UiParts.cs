@@ -9,6 +9,21 @@ public static class UiParts
     private static readonly Color PanelDim = new(0.1f, 0.14f, 0.22f, 0.55f);
     private static readonly Color CardShadow = new(0.05f, 0.08f, 0.16f, 0.3f);
 
+    /// <summary>The width of a panel's white card; the settings and the statistics share it.</summary>
+    public const float PanelCardWidth = 960f;
+
+    /// <summary>The space between a panel card's edge and its rows.</summary>
+    public const float PanelMargin = 44f;
+
+    /// <summary>A panel's buttons and highlights.</summary>
+    public static readonly Color PanelAccent = new(0.27f, 0.47f, 0.86f);
+
+    /// <summary>Every other row of a panel card.</summary>
+    public static readonly Color PanelStripe = new(0.94f, 0.95f, 0.98f);
+
+    /// <summary>A panel's quieter text: the ink, lightened.</summary>
+    public static readonly Color PanelSoftInk = Palette.Light(UiBuilder.Ink, 0.3f);
+
     /// <summary>A rectangle anchored at one point of its parent (0…1 each way), with its pivot there too.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
     {
