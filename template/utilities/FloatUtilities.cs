@@ -3,11 +3,7 @@ namespace VaskTemplate.Utilities;
 /// <summary>The money text format in thousands, millions and billions; what the player sees goes through <see cref="MoneyText"/>, which reads the same up to the billions.</summary>
 public static class FloatUtilities
 {
-    private const int SignificantDigits = 7;
     private const int Decimals = 2;
-
-    // 2^24 × 5^44 still fits 128 bits with room for rounding.
-    private const int MaxExactFifths = 44;
 
     private const string Zero = "$0.00";
     private const int ZeroLength = 5;
@@ -78,46 +74,15 @@ public static class FloatUtilities
     // 128 bits for every float from 2^-21 up, so the text is built on the stack and written out at the end.
     private static int Currency(float value, char band, Span<char> destination)
     {
-        var bits = BitConverter.SingleToInt32Bits(value);
-        var exponentBits = (bits >> 23) & 0xFF;
-        var fraction = bits & 0x7FFFFF;
-        var mantissa = exponentBits == 0 ? fraction : fraction | 0x800000;
-        var exponent = exponentBits == 0 ? -149 : exponentBits - 150;
-        if (exponent < -MaxExactFifths)
+        if (!MoneyDigits.TryRound(value, out var rounded, out var exponent))
         {
             // Below 2^-21: far under half a cent whatever the digits (only the lowest band gets here).
             return Copy(Zero, destination);
         }
 
-        // value = digits / 10^scale exactly: m × 2^-k is m × 5^k / 10^k.
-        UInt128 digits;
-        int scale;
-        if (exponent >= 0)
-        {
-            digits = (UInt128)(uint)mantissa << exponent;
-            scale = 0;
-        }
-        else
-        {
-            digits = (UInt128)(uint)mantissa * Power(5, -exponent);
-            scale = -exponent;
-        }
-
-        var excess = DigitCount(digits) - SignificantDigits;
-        if (excess > 0)
-        {
-            digits = RoundHalfUp(digits, excess);
-            scale -= excess;
-        }
-
-        if (scale > Decimals)
-        {
-            digits = RoundHalfUp(digits, scale - Decimals);
-        }
-        else if (scale < Decimals)
-        {
-            digits *= Power(10, Decimals - scale);
-        }
+        // The seven rounded digits in hundredths; 128 bits, since the B band runs up to about 3.4 × 10^29.
+        var shift = exponent + Decimals;
+        var digits = shift >= 0 ? rounded * MoneyDigits.Power(10, shift) : MoneyDigits.RoundHalfUp(rounded, -shift);
 
         Span<char> text = stackalloc char[MaxMoneyLength];
         var at = text.Length;
@@ -155,34 +120,5 @@ public static class FloatUtilities
     {
         text.CopyTo(destination);
         return text.Length;
-    }
-
-    private static UInt128 Power(int number, int exponent)
-    {
-        UInt128 result = 1;
-        for (var i = 0; i < exponent; i++)
-        {
-            result *= (uint)number;
-        }
-
-        return result;
-    }
-
-    private static UInt128 RoundHalfUp(UInt128 value, int droppedDigits)
-    {
-        var divisor = Power(10, droppedDigits);
-        return (value + divisor / 2) / divisor;
-    }
-
-    private static int DigitCount(UInt128 value)
-    {
-        var count = 1;
-        while (value >= 10)
-        {
-            count++;
-            value /= 10;
-        }
-
-        return count;
     }
 }

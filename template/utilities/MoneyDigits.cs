@@ -106,7 +106,8 @@ internal static class MoneyDigits
         return count;
     }
 
-    private static UInt128 Power(int number, int exponent)
+    /// <summary>number^exponent in 128 bits, for exponents that keep it inside.</summary>
+    public static UInt128 Power(int number, int exponent)
     {
         UInt128 result = 1;
         for (var i = 0; i < exponent; i++)
