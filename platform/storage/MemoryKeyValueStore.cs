@@ -3,15 +3,11 @@ namespace Platform.Storage;
 /// <summary>A store that keeps its values in memory only: for tests, and the fallback when no folder can be written.</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
-    // Room for the keys a whole play writes (every town's upgrades, roads and counts, the statistics), so the first
-    // purchase of each kind does not grow the map in the middle of play.
-    private const int KeysAPlayWrites = 512;
+    /// <summary>The map that serves every read; it has room for the keys a play adds, so a first purchase does not grow it.</summary>
+    protected readonly Dictionary<string, StoredValue> Values = new(NewKeyRoom.APlay, StringComparer.Ordinal);
 
-    /// <summary>The map that serves every read.</summary>
-    protected readonly Dictionary<string, StoredValue> Values = new(KeysAPlayWrites, StringComparer.Ordinal);
-
-    /// <summary>Makes room for as many new keys again as the map holds, and at least a whole play's: for a map just filled from a save.</summary>
-    protected void ReserveForNewKeys() => Values.EnsureCapacity(2 * Values.Count + KeysAPlayWrites);
+    /// <summary>Makes room for the keys a play adds to a map just filled from a save.</summary>
+    protected void ReserveForNewKeys() => Values.EnsureCapacity(NewKeyRoom.For(Values.Count));
 
     public int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Int ? v.IntValue : defaultValue;

@@ -57,8 +57,7 @@ internal sealed class StoreWriter : IDisposable
         _lock = saveLock;
         _committed = new Dictionary<string, StoredValue>(committed, StringComparer.Ordinal);
 
-        // Room for the keys a play adds (a new level's roads, statistics), so the first commits of them do not grow it mid-play.
-        _committed.EnsureCapacity(2 * committed.Count + 256);
+        _committed.EnsureCapacity(NewKeyRoom.For(committed.Count));
         _guard = guard;
         _batchDelay = batchDelay;
         _durability = durability;
