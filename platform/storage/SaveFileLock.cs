@@ -75,7 +75,8 @@ internal sealed class SaveFileLock : IDisposable
         FileStream file;
         try
         {
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a write that fails (a full disk) fails here, not again when the lock is let go.
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsSharingViolation(e))
         {
@@ -87,7 +88,6 @@ internal sealed class SaveFileLock : IDisposable
             var text = Encoding.ASCII.GetBytes(OwnText);
             file.SetLength(0);
             file.Write(text);
-            file.Flush();
         }
         catch (IOException)
         {

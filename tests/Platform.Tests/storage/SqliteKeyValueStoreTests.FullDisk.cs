@@ -86,6 +86,33 @@ public sealed partial class SqliteKeyValueStoreTests
         Assert.Equal(spaceBackBeforeQuit ? 1 : 0, reopened.GetInt("Level399Road0"));
     }
 
+    // The lock file is new on a disk already full: naming the holder in it fails, and that failure came back when the
+    // lock was let go at the quit, as an unhandled error.
+    [SmallDiskTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_on_a_full_disk_with_no_lock_file_yet_opens_and_closes_without_an_error(bool saveThere)
+    {
+        using var disk = SmallDisk.Mount(256);
+        if (saveThere)
+        {
+            using var first = new SqliteKeyValueStore(disk.Path);
+            PlayPurchases(first, 3);
+            File.Delete(SaveFileLock.PathFor(SaveLocation.FileIn(disk.Path)));
+        }
+
+        var filler = disk.Fill();
+        // With no room SQLite cannot even open the log of a save, so play goes on in memory; the point is that it goes on.
+        using (var store = new SqliteKeyValueStore(disk.Path))
+        {
+            store.SetInt("Level0Customer", 1);
+        }
+
+        File.Delete(filler);
+        using var reopened = new SqliteKeyValueStore(disk.Path);
+        Assert.Equal(saveThere ? 3 : 0, reopened.GetInt("Level0Vehicle"));
+    }
+
     /// <summary>What the game writes for each purchase and the sales between them, each landing in a commit of its own as the writer's would.</summary>
     private static void PlayPurchases(SqliteKeyValueStore store, int purchases)
     {
